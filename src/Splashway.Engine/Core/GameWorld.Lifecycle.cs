@@ -1,0 +1,204 @@
+namespace Splashway.Engine.Core;
+
+public sealed partial class GameWorld
+{
+    internal void Register(GameObject go) => _objects.Add(go);
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b) _behaviours.Add(b);
+        if (_buildDepth > 0) { _suspendedComponents.Add(c); return; }
+        Activate(c);
+    }
+
+    private void FlushSuspended()
+    {
+        // Activation can build more objects (an Awake that instantiates); those join the same queue.
+        for (int i = 0; i < _suspendedComponents.Count; i++) Activate(_suspendedComponents[i]);
+        _suspendedComponents.Clear();
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.Activated = true;
+        if (c is Behaviour b) RefreshBehaviour(b);
+        else if (c.GameObject.ActiveInHierarchy) SafeEngine(c, true);
+    }
+
+    /// <summary>Brings a behaviour's Awake/OnEnable/OnDisable in line with its flag and its object's activity.</summary>
+    internal void RefreshBehaviour(Behaviour b)
+    {
+        if (_buildDepth > 0 && !b.Awoken) return;
+        bool active = b.GameObject.ActiveInHierarchy && !b.IsDestroyed;
+        if (active && !b.Awoken)
+        {
+            b.Awoken = true;
+            Invoke(b, static x => x.Awake());
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+        }
+        bool should = active && b.Enabled;
+        if (should && !b.EffectivelyEnabled)
+        {
+            b.EffectivelyEnabled = true;
+            SafeEngine(b, true);
+            Invoke(b, static x => x.OnEnable());
+            if (!b.Started) _pendingStart.Add(b);
+        }
+        else if (!should && b.EffectivelyEnabled)
+        {
+            b.EffectivelyEnabled = false;
+            SafeEngine(b, false);
+            Invoke(b, static x => x.OnDisable());
+        }
+    }
+
+    /// <summary>After a SetActive or re-parenting: refreshes every component below <paramref name="go"/> whose activity changed.</summary>
+    internal void OnHierarchyActiveMaybeChanged(GameObject go, bool wasActive)
+    {
+        bool now = go.ActiveInHierarchy;
+        if (now == wasActive) return;
+        RefreshSubtree(go, now);
+    }
+
+    private void RefreshSubtree(GameObject go, bool active)
+    {
+        if (!active) Routines.StopAllOnObject(go);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Behaviour b) RefreshBehaviour(b);
+            else SafeEngine(c, active);
+        }
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) RefreshSubtree(child.GameObject, active);
+    }
+
+    internal void RunStarts()
+    {
+        // Starts can enable more behaviours; keep going until none are left for this frame.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.Started || b.IsDestroyed) continue;
+            if (!b.EffectivelyEnabled) continue;
+            b.Started = true;
+            Invoke(b, static x => x.Start());
+        }
+        _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+    }
+
+    internal void RunFixedUpdate()
+    {
+        int n = _behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (b.EffectivelyEnabled && b.Started) Invoke(b, static x => x.FixedUpdate());
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        int n = _behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (b.EffectivelyEnabled && b.Started) Invoke(b, static x => x.Update());
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        int n = _behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (b.EffectivelyEnabled && b.Started) Invoke(b, static x => x.LateUpdate());
+        }
+    }
+
+    /// <summary>End of frame: destruction asked during the frame takes effect, then any scene change.</summary>
+    internal void EndFrame()
+    {
+        ProcessDestroys();
+        Scenes.ProcessPending();
+        ProcessDestroys();
+        if (_hasDestroyed)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _hasDestroyed = false;
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        while (_pendingComponentDestroy.Count > 0 || _pendingDestroy.Count > 0)
+        {
+            if (_pendingComponentDestroy.Count > 0)
+            {
+                var comps = _pendingComponentDestroy.ToArray();
+                _pendingComponentDestroy.Clear();
+                foreach (var c in comps) if (!c.IsDestroyed) DestroyComponentNow(c);
+            }
+            if (_pendingDestroy.Count > 0)
+            {
+                var objs = _pendingDestroy.ToArray();
+                _pendingDestroy.Clear();
+                foreach (var go in objs) if (!go.IsDestroyed) DestroyNow(go);
+            }
+        }
+    }
+
+    /// <summary>Removes an object and its subtree at once: OnDisable, then OnDestroy, children before parents.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
+        Routines.StopAllOnObject(go);
+        foreach (var c in go.Components.ToArray()) DestroyComponentCore(c);
+        go.Transform.DetachForDestroy();
+        go.IsDestroyed = true;
+        _hasDestroyed = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        DestroyComponentCore(c);
+        c.GameObject.RemoveComponentEntry(c);
+    }
+
+    private void DestroyComponentCore(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            Routines.StopAllOf(b);
+            if (b.EffectivelyEnabled)
+            {
+                b.EffectivelyEnabled = false;
+                Invoke(b, static x => x.OnDisable());
+            }
+            if (b.Awoken) Invoke(b, static x => x.OnDestroy());
+        }
+        c.IsDestroyed = true;
+        c.EngineActive = false;
+        try { c.OnEngineDestroyed(); }
+        catch (Exception e) when (e is not ComponentException) { ReportException(e, c); }
+        _hasDestroyed = true;
+    }
+
+    private void SafeEngine(Component c, bool active)
+    {
+        if (c.EngineActive == active || (active && !c.Activated)) return;
+        c.EngineActive = active;
+        try { c.OnEngineActiveChanged(active); }
+        catch (Exception e) when (e is not ComponentException) { ReportException(e, c); }
+    }
+
+    private void Invoke(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) when (e is not ComponentException) { ReportException(e, b); }
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Splashway.Engine.Input;
+using Splashway.Engine.Routines;
+using Splashway.Engine.Scenes;
+using Splashway.Engine.Services;
+using Splashway.Engine.Time;
+using Splashway.Engine.Tweens;
+
+namespace Splashway.Engine.Core;
+
+/// <summary>
+/// Everything a running game has: its objects, clocks, routines, tweens, physics and services.
+/// One world per running game; it is driven frame by frame by a <see cref="Hosting.GameHost"/>.
+/// </summary>
+public sealed partial class GameWorld : IDisposable
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<Component> _suspendedComponents = new();
+    private int _buildDepth;
+    private bool _hasDestroyed;
+
+    public GameWorld(WorldOptions options)
+    {
+        Options = options;
+        Time = new GameTime();
+        Log = new DevLog(options.LogFilePath, options.LogToStandardError);
+        Random = new GameRandom(options.Seed);
+        DataFolder = new DataFolder(options.DataFolder);
+        Preferences = new Preferences(DataFolder, Log);
+        Dispatcher = new MainThreadDispatcher();
+        Input = new TouchInput();
+        Layers = new LayerRegistry();
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+        Services = new ServiceRegistry();
+    }
+
+    public WorldOptions Options { get; }
+    public GameTime Time { get; }
+    public DevLog Log { get; }
+    public GameRandom Random { get; }
+    public DataFolder DataFolder { get; }
+    public Preferences Preferences { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    public TouchInput Input { get; }
+    public LayerRegistry Layers { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    public SceneManager Scenes { get; }
+    public ServiceRegistry Services { get; }
+
+    /// <summary>Every object not yet destroyed, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Times a full garbage collection was asked for.</summary>
+    public int GarbageCollectionRequests { get; private set; }
+
+    /// <summary>Times the assets nothing references were released.</summary>
+    public int UnusedAssetUnloads { get; private set; }
+
+    /// <summary>True while the host is between the pause and the resume notification.</summary>
+    public bool IsPaused { get; private set; }
+
+    public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
+
+    /// <summary>Builds a copy of <paramref name="template"/>; its behaviours awake once the whole tree exists.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        _buildDepth++;
+        GameObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent is not null) root.Transform.SetParent(parent, false);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) FlushSuspended();
+        return root;
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        _buildDepth++;
+        GameObject root;
+        try
+        {
+            root = Instantiate(template, parent);
+            root.Transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) FlushSuspended();
+        return root;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with awakening held back until it returns, as a template build does.</summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try { build(); }
+        finally { _buildDepth--; }
+        if (_buildDepth == 0) FlushSuspended();
+    }
+
+    /// <summary>Asks for the object (and everything below it) to go at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || go.IsDestroyPending) return;
+        go.IsDestroyPending = true;
+        _pendingDestroy.Add(go);
+    }
+
+    /// <summary>Asks for one component to go at the end of the frame.</summary>
+    public void Destroy(Component? c)
+    {
+        if (c is null || c.IsDestroyed || c.IsDestroyPending) return;
+        c.IsDestroyPending = true;
+        _pendingComponentDestroy.Add(c);
+    }
+
+    /// <summary>Marks the object's root to survive scene loads.</summary>
+    public void KeepAcrossScenes(GameObject go) => go.Transform.Root.GameObject.KeepAcrossScenes = true;
+
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    /// <summary>The first component of the kind on an active object, in creation order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        foreach (var go in _objects)
+            if (go.ActiveInHierarchy) go.GetComponents(results);
+    }
+
+    public void RequestGarbageCollection()
+    {
+        GarbageCollectionRequests++;
+        GC.Collect();
+    }
+
+    public void UnloadUnusedAssets() => UnusedAssetUnloads++;
+
+    /// <summary>Tells every behaviour that the application was paused (true) or resumed (false).</summary>
+    public void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        ForEachActive(b => b.OnApplicationPause(paused));
+    }
+
+    public void NotifyFocus(bool focused) => ForEachActive(b => b.OnApplicationFocus(focused));
+
+    /// <summary>A component's exception: logged, and rethrown when the world is strict (tests).</summary>
+    internal void ReportException(Exception e, Component? source)
+    {
+        Log.Error($"{(source is null ? "routine" : source.ToString())} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        if (Options.StrictExceptions) throw new ComponentException(source, e);
+    }
+
+    public void Dispose()
+    {
+        foreach (var go in _objects.ToArray())
+            if (!go.IsDestroyed && go.Transform.Parent is null) DestroyNow(go);
+        _objects.Clear();
+        DisposePhysics();
+        Log.Dispose();
+    }
+
+    partial void DisposePhysics();
+
+    private void ForEachActive(Action<Behaviour> call)
+    {
+        int n = _behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.EffectivelyEnabled) continue;
+            try { call(b); }
+            catch (Exception e) when (e is not ComponentException) { ReportException(e, b); }
+        }
+    }
+}

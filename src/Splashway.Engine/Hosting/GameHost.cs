@@ -1,0 +1,60 @@
+using Splashway.Engine.Core;
+using Splashway.Engine.Time;
+
+namespace Splashway.Engine.Hosting;
+
+/// <summary>
+/// Runs one frame of a world in the engine's fixed order:
+/// main-thread completions → Start → (FixedUpdate → physics step → contacts) per fixed step → Update →
+/// routines → tweens → animation and particles → LateUpdate → cameras → end-of-frame destruction and scene loads.
+/// </summary>
+public sealed class GameHost
+{
+    /// <summary>At most this many physics steps per frame; a longer frame lets game time run ahead of physics.</summary>
+    public const int MaxStepsPerFrame = 8;
+
+    private double _accumulator;
+
+    public GameHost(GameWorld world) => World = world;
+
+    public GameWorld World { get; }
+
+    /// <summary>Runs one frame that lasted <paramref name="realDelta"/> real seconds; the real-time clock then reads <paramref name="realTime"/>.</summary>
+    public void RunFrame(float realDelta, double realTime)
+    {
+        var w = World;
+        var time = w.Time;
+        time.SetRealtime(realTime);
+        time.BeginFrame(realDelta);
+
+        w.Dispatcher.Drain(e => w.ReportException(e, null));
+        w.RunStarts();
+
+        _accumulator += time.FrameDelta;
+        int steps = 0;
+        while (_accumulator >= GameTime.FixedStep - 1e-9)
+        {
+            if (steps == MaxStepsPerFrame) { _accumulator = 0; break; }
+            _accumulator -= GameTime.FixedStep;
+            steps++;
+            time.InFixedStep = true;
+            try
+            {
+                w.RunFixedUpdate();
+                w.PhysicsStep();
+            }
+            finally
+            {
+                time.InFixedStep = false;
+            }
+        }
+
+        w.RunUpdate();
+        w.Routines.Advance();
+        w.Tweens.Advance(time.FrameDelta);
+        w.AfterTweens(time.FrameDelta);
+        w.RunLateUpdate();
+        w.AfterLateUpdate(time.FrameDelta);
+        w.EndFrame();
+    }
+}
