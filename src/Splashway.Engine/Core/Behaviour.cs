@@ -1,4 +1,5 @@
 using System.Collections;
+using Splashway.Engine.Physics;
 using Splashway.Engine.Routines;
 
 namespace Splashway.Engine.Core;
@@ -48,6 +49,15 @@ public abstract class Behaviour : Component
     /// <summary>The application was sent to the background (true) or came back (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
+
+    /// <summary>Right after the physics step that found it: a collider of this object (or its body) began to overlap trigger <paramref name="other"/>, or this trigger began to overlap it.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>Right after the physics step that found it; also when either side was deactivated or destroyed while inside.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    /// <summary>Right after the physics step in which this object's body first touched another body.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>Particles of <paramref name="emitter"/>'s effect hit this object's body (one report per emitter per step).</summary>
+    protected internal virtual void OnParticleCollision(GameObject emitter) { }
 
     /// <summary>
     /// Starts a timed routine hosted by this behaviour. Its first step runs at once, up to its first wait.
