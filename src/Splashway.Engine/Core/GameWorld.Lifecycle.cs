@@ -82,7 +82,8 @@ public sealed partial class GameWorld
         {
             var b = _pendingStart[i];
             if (b.Started || b.IsDestroyed) continue;
-            if (!b.EffectivelyEnabled) continue;
+            // A removal asked for before the first frame cancels the start.
+            if (!b.EffectivelyEnabled || b.IsDestroyPending || b.GameObject.IsDestroyPending) continue;
             b.Started = true;
             Invoke(b, static x => x.Start());
         }
