@@ -1,0 +1,97 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Splashway.Desktop.Platform;
+
+/// <summary>Parses the command line into <see cref="LaunchOptions"/>; a bad line gives a clear message and no options.</summary>
+public static class CommandLine
+{
+    public readonly record struct Outcome(LaunchOptions? Options, int ExitCode, string? Message);
+
+    public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save record, preferences and logs (default: the user's data folder)", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, to replay a run", HelpName = "S" };
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, for example 540x960", HelpName = "WxH" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Open full screen" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window on a fixed 60 fps clock" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: presses start, holds the touch, presses Next or Retry" };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit", HelpName = "N" };
+        var stages = new Option<int?>("--stages") { Description = "With --autoplay: play this many stages, then exit", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
+        var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames in the window with autoplay and print frame-time figures", HelpName = "N" };
+
+        var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
+        {
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames,
+        };
+
+        LaunchOptions? result = null;
+        string? problem = null;
+        root.SetAction(p =>
+        {
+            try
+            {
+                result = Build(p);
+            }
+            catch (FormatException e)
+            {
+                problem = e.Message;
+            }
+        });
+
+        LaunchOptions Build(ParseResult p)
+        {
+            int? s = p.GetValue(seed);
+            var o = new LaunchOptions
+            {
+                DataDir = p.GetValue(dataDir),
+                Seed = s ?? Environment.TickCount,
+                SeedGiven = s is not null,
+                Fullscreen = p.GetValue(fullscreen),
+                Headless = p.GetValue(headless),
+                Autoplay = p.GetValue(autoplay),
+                Frames = Positive(p.GetValue(frames), "--frames"),
+                Stages = Positive(p.GetValue(stages), "--stages"),
+                ScreenshotPath = p.GetValue(screenshot),
+                BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
+            };
+            if (p.GetValue(window) is { } size)
+            {
+                var (w, h) = ParseSize(size);
+                o = o with { WindowWidth = w, WindowHeight = h };
+            }
+            if (o.Headless && o.Frames is null && o.Stages is null)
+                throw new FormatException("--headless needs --frames N or --stages N to know when to stop");
+            if (o.Stages is not null && !o.Autoplay)
+                throw new FormatException("--stages needs --autoplay (a bot plays the stages)");
+            if (o.ScreenshotPath is not null && (o.Frames is null || o.Headless))
+                throw new FormatException("--screenshot needs --frames N and a window (not --headless)");
+            return o;
+        }
+
+        var parsed = root.Parse(args);
+        int code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        if (problem is not null) return new Outcome(null, 2, problem);
+        if (code != 0 || result is null) return new Outcome(null, code == 0 ? 0 : 2, null);
+        return new Outcome(result, 0, null);
+    }
+
+    private static int? Positive(int? value, string name)
+    {
+        if (value is null || value > 0) return value;
+        throw new FormatException($"{name} must be a whole number above 0, not {value}");
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 200 and <= 8192 && h is >= 200 and <= 8192)
+            return (w, h);
+        throw new FormatException($"--window wants WIDTHxHEIGHT in pixels, each 200 to 8192 (for example 540x960), not \"{text}\"");
+    }
+}

@@ -1,0 +1,18 @@
+namespace Splashway.Desktop.Platform;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool SeedGiven { get; init; }
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Frames { get; init; }
+    public int? Stages { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? BenchFrames { get; init; }
+}

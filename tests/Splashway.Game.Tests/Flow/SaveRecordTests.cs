@@ -1,0 +1,123 @@
+using System.Text.Json.Nodes;
+using Splashway.Engine.Services;
+using Splashway.Game.Flow;
+using Splashway.Game.Tests.Support;
+
+namespace Splashway.Game.Tests.Flow;
+
+public class SaveRecordTests
+{
+    private static readonly string[] MemberOrder =
+    {
+        "version", "level", "money", "currentSpeed", "currentMaxSpeed", "currentRecovery",
+        "currentUpgradeSpeed", "currentUpgradeWater", "isHaptic", "isSound",
+    };
+
+    private static string TempFolder() => Directory.CreateTempSubdirectory("splashway-save").FullName;
+
+    [Fact]
+    public void First_run_writes_the_configured_record_pretty_printed_in_member_order()
+    {
+        using var game = new GameFixture().StartGame();
+        var text = File.ReadAllText(game.DataFile);
+        var obj = JsonNode.Parse(text)!.AsObject();
+
+        Assert.Equal(MemberOrder, obj.Select(p => p.Key));
+        Assert.Equal(MemberOrder.Length + 2, text.Split('\n').Length); // one member a line, plus the braces
+        Assert.Equal("1.0.0", (string?)obj["version"]);
+        var first = game.Content.FirstRun;
+        Assert.Equal(first.currentSpeed, (float)obj["currentSpeed"]!);
+        Assert.Equal(first.currentRecovery, (float)obj["currentRecovery"]!);
+        Assert.Equal(first.isHaptic, (bool)obj["isHaptic"]!);
+        Assert.Equal(60, game.Host.World.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Members_missing_from_the_file_take_the_constructor_defaults()
+    {
+        string dir = TempFolder();
+        File.WriteAllText(Path.Combine(dir, SaveManager.FileName), "{ \"level\": 7, \"version\": \"0.9\" }");
+        using var game = new GameFixture(dir).StartGame();
+        var data = SaveManager.instance!.data;
+
+        Assert.Equal(7, data.level);
+        Assert.Equal("0.9", data.version); // read like any other version
+        Assert.Equal(0, data.money);
+        Assert.Equal(0f, data.currentSpeed);
+        Assert.False(data.isHaptic);
+        Directory.Delete(dir, true);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{ \"level\": \"three\" }")]
+    [InlineData("{ \"money\": 1.5 }")]
+    [InlineData("{ \"isHaptic\": 1 }")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("")]
+    public void An_unreadable_file_is_kept_aside_and_play_continues_from_the_first_run_record(string content)
+    {
+        string dir = TempFolder();
+        File.WriteAllText(Path.Combine(dir, SaveManager.FileName), content);
+        using var game = new GameFixture(dir).StartGame();
+        var log = game.Host.World.Log;
+
+        Assert.Equal(game.Content.FirstRun.currentSpeed, SaveManager.instance!.data.currentSpeed);
+        var aside = Directory.GetFiles(dir, "Data.json.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.True(log.Contains("Data.json cannot be read", LogLevel.Error));
+        Assert.Equal(game.Content.FirstRun.currentSpeed, DataFile.Read(File.ReadAllText(game.DataFile)).currentSpeed);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Out_of_range_values_are_brought_into_range_with_a_warning()
+    {
+        string dir = TempFolder();
+        File.WriteAllText(Path.Combine(dir, SaveManager.FileName),
+            "{ \"level\": -3, \"money\": -10, \"currentUpgradeSpeed\": -1, \"currentUpgradeWater\": 2, \"currentSpeed\": 5 }");
+        using var game = new GameFixture(dir).StartGame();
+        var data = SaveManager.instance!.data;
+
+        Assert.Equal((0, 0, 0, 2, 5f), (data.level, data.money, data.currentUpgradeSpeed, data.currentUpgradeWater, data.currentSpeed));
+        Assert.Equal(3, game.Host.World.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith("Data.json")));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void The_record_reaches_the_disk_at_each_pause_and_only_then()
+    {
+        string dir = TempFolder();
+        using (var game = new GameFixture(dir).StartGame())
+        {
+            SaveManager.instance!.data.money = 250;
+            game.Host.Pause();
+            game.Host.Resume();
+            SaveManager.instance.data.money = 999; // never paused again: lost, as a crash would lose it
+        }
+        using (var again = new GameFixture(dir).StartGame())
+        {
+            Assert.Equal(250, SaveManager.instance!.data.money);
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_second_keeper_removes_its_object_and_leaves_the_first_record_alone()
+    {
+        using var game = new GameFixture().StartGame();
+        var first = SaveManager.instance!;
+        var record = first.data;
+        record.money = 42;
+
+        game.Host.World.Scenes.LoadScene(Splashway.Game.Content.SplashwayGame.GameSceneName);
+        game.Host.RunFrames(2);
+
+        Assert.Same(first, SaveManager.instance);
+        Assert.Same(record, SaveManager.instance!.data);
+        Assert.Equal(42, record.money);
+        Assert.Single(game.Host.World.Objects, o => o.Name == "SaveManager");
+    }
+}

@@ -1,0 +1,38 @@
+using Splashway.Engine.Hosting;
+using Splashway.Game.Content;
+
+namespace Splashway.Game.Tests.Support;
+
+/// <summary>The real game, headless, on the committed content, in a data folder the test owns.</summary>
+public sealed class GameFixture : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    public GameFixture(string? dataFolder = null, int seed = 1, GameContent? content = null)
+    {
+        _ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("splashway-game").FullName;
+        Content = content ?? GameContent.Load(ContentFolder.Default());
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = DataFolder },
+            w => SplashwayGame.Configure(w, Content));
+    }
+
+    public HeadlessHost Host { get; }
+    public GameContent Content { get; }
+    public string DataFolder { get; }
+    public string DataFile => Path.Combine(DataFolder, Splashway.Game.Flow.SaveManager.FileName);
+
+    /// <summary>Runs frames until the game scene is up (the splash hands over on its first frame).</summary>
+    public GameFixture StartGame(int maxFrames = 600)
+    {
+        Host.RunUntil(() => Host.World.Scenes.ActiveSceneName == SplashwayGame.GameSceneName, maxFrames, "the game scene loading");
+        Host.RunFrame();
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownsFolder) Directory.Delete(DataFolder, true);
+    }
+}
