@@ -1,0 +1,8 @@
+namespace Splashway.Game.Services.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,7 @@
+namespace Splashway.Game.Services.Ads;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}
