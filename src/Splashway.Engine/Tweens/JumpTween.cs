@@ -24,7 +24,7 @@ internal sealed class JumpTween : Tween
         _end = end;
         _height = height;
         _duration = duration;
-        SetTargetCore(transform.GameObject);
+        BindTarget(transform.GameObject);
     }
 
     public override float Duration => _duration;

@@ -72,5 +72,5 @@ public static class TransformTweens
 
     private static TweenRunner Runner(Transform t) => t.GameObject.World.Tweens;
 
-    private static ValueTween<T> On<T>(Transform t, ValueTween<T> tween) where T : struct => tween.SetTarget(t.GameObject);
+    private static ValueTween<T> On<T>(Transform t, ValueTween<T> tween) where T : struct => tween.StopWith(t.GameObject);
 }

@@ -20,6 +20,8 @@ public abstract class Tween
     private IEasing _ease;
     private Action? _onComplete;
     private float _elapsed;
+    // A root's clock sums frame times in double so long tweens do not drift from the game clock.
+    private double _clock;
     private int _loop;
     private bool _started;
     private bool _completed;
@@ -67,7 +69,7 @@ public abstract class Tween
     /// <summary>Stops the tween where it stands: values stay as they are, no further step or completion runs. Harmless when already stopped.</summary>
     public void Kill() => _killed = true;
 
-    /// <summary>Holds the tween where it stands until <see cref="Play"/>.</summary>
+    /// <summary>Holds the tween where it stands until <see cref="Play"/>; a step follows its sequence, so pause the sequence instead.</summary>
     public void Pause() => _paused = true;
 
     public void Play() => _paused = false;
@@ -83,7 +85,7 @@ public abstract class Tween
 
     internal void SetOnCompleteCore(Action? action) => _onComplete = action;
 
-    internal void SetTargetCore(GameObject? target) => Target = target;
+    internal void BindTarget(GameObject? target) => Target = target;
 
     internal void SetDelayCore(float seconds)
     {
@@ -103,13 +105,14 @@ public abstract class Tween
     internal void Advance(float dt)
     {
         if (dt <= 0f && _started) return;
-        _elapsed += dt;
-        MoveTo(_elapsed);
+        _clock += dt;
+        MoveTo((float)_clock);
         // Endless tweens keep their clock within one loop so float precision never wears out.
         float d = Duration;
         if (Loops < 0 && _loop > 0 && d > TimeEpsilon)
         {
-            _elapsed -= _loop * d;
+            _clock -= (double)_loop * d;
+            _elapsed = (float)_clock;
             _loop = 0;
         }
     }
@@ -132,6 +135,10 @@ public abstract class Tween
         float d = Duration;
         if (d <= TimeEpsilon)
         {
+            // A loop that takes no time: an endless one runs once per advance, callbacks included.
+            if (Loops < 0 && _loop > 0) OnLoopRestart();
+            _loop = 1;
+            if (Halted) return;
             ApplyAt(d);
             if (Halted || Loops < 0) return;
             Finish();

@@ -34,9 +34,9 @@ public static class TweenSettings
     }
 
     /// <summary>Stops the tween silently (no completion, no error) once <paramref name="target"/> is destroyed.</summary>
-    public static T SetTarget<T>(this T tween, GameObject? target) where T : Tween
+    public static T StopWith<T>(this T tween, GameObject? target) where T : Tween
     {
-        tween.SetTargetCore(target);
+        tween.BindTarget(target);
         return tween;
     }
 }

@@ -26,13 +26,13 @@ public sealed class ValueTween<T> : Tween where T : struct
 
     public override float Duration => _duration;
 
-    /// <summary>The value the tween started from; valid once it has started (or after <see cref="From"/>).</summary>
+    /// <summary>The value the tween started from; valid once it has started (or after <see cref="StartFrom"/>).</summary>
     public T StartValue { get; private set; }
 
     public T EndValue { get; }
 
     /// <summary>Starts from <paramref name="start"/> instead of the value the getter gives when the tween starts.</summary>
-    public ValueTween<T> From(T start)
+    public ValueTween<T> StartFrom(T start)
     {
         if (HasStarted) throw new InvalidOperationException("the start value of a running tween cannot change");
         StartValue = start;
