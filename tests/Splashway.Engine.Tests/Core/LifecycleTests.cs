@@ -1,6 +1,7 @@
 using System.Collections;
 using Splashway.Engine.Core;
 using Splashway.Engine.Routines;
+using Splashway.Engine.Tweens;
 using Splashway.Engine.Tests.Support;
 
 namespace Splashway.Engine.Tests.Core;
@@ -77,6 +78,19 @@ public class LifecycleTests
         host.RunFrames(3);
         // Frame 1 starts the routine; frames 2 and 3 each run Update, the routine, LateUpdate.
         Assert.Equal(new[] { "Update", "LateUpdate", "Update", "Routine", "LateUpdate", "Update", "Routine", "LateUpdate" }, probe.Journal);
+    }
+
+    [Fact]
+    public void Tweens_advance_after_routines_and_before_late_update()
+    {
+        using var host = Headless.Create();
+        var probe = host.World.CreateObject("p").AddComponent<RoutineProbe>();
+        host.RunFrame();
+        float value = 0;
+        host.World.Tweens.To(() => value, v => { value = v; probe.Journal.Add("Tween"); }, 1f, 10f);
+        probe.Journal.Clear();
+        host.RunFrame();
+        Assert.Equal(new[] { "Update", "Routine", "Tween", "LateUpdate" }, probe.Journal);
     }
 
     [Fact]

@@ -1,0 +1,31 @@
+namespace Splashway.Game.Content.Courses;
+
+/// <summary>Every feature type a course may place, with the fields it accepts. New features add their kind here.</summary>
+public static class FeatureCatalog
+{
+    private static readonly Dictionary<string, FeatureKind> Kinds = new(StringComparer.Ordinal);
+
+    static FeatureCatalog()
+    {
+        // Halts a rival whose probe meets it; switched off 0.6 s after the first hit. Size is its box in world units.
+        Add(new FeatureKind("StopMove", new FeatureField("size", FieldKind.Vector3)));
+        // Switches the camera when the player's racer passes through.
+        Add(new FeatureKind("SwitchCam",
+            new FeatureField("renderType", FieldKind.Camera, Required: true),
+            new FeatureField("type", FieldKind.Integer),
+            new FeatureField("actionSpeed", FieldKind.Number),
+            new FeatureField("copyView", FieldKind.Bool),
+            new FeatureField("size", FieldKind.Vector3)));
+        // Scenery without behaviour: a coloured block or pillar to dress the course.
+        Add(new FeatureKind("Decor",
+            new FeatureField("shape", FieldKind.Text, Required: true),
+            new FeatureField("size", FieldKind.Vector3),
+            new FeatureField("color", FieldKind.NumberList)));
+    }
+
+    public static void Add(FeatureKind kind) => Kinds[kind.Type] = kind;
+
+    public static FeatureKind? Find(string type) => Kinds.TryGetValue(type, out var k) ? k : null;
+
+    public static IEnumerable<string> TypeNames => Kinds.Keys.Order(StringComparer.Ordinal);
+}
