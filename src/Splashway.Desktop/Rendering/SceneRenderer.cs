@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Splashway.Engine.Animation;
 using Splashway.Engine.Core;
 using Splashway.Engine.Rendering;
 
@@ -55,7 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!r.IsActiveAndEnabled) continue;
             var gpu = _meshes.Acquire(r);
             if (gpu is null) continue;
-            var world4 = r.Transform.WorldMatrix;
+            var world4 = PosedWorld(r);
             var item = new DrawItem
             {
                 Mesh = gpu,
@@ -116,6 +117,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _shader.SetSurface(item.Surface);
             Raylib.DrawMesh(item.Mesh.Native, _material, item.Model);
         }
+    }
+
+    /// <summary>
+    /// The renderer's world matrix with the pose of the nearest animator on its object or above applied in that
+    /// animator's own frame, so a squash of the racer squashes its eyes with it.
+    /// </summary>
+    private static Matrix4x4 PosedWorld(MeshRenderer r)
+    {
+        var world = r.Transform.WorldMatrix;
+        var animator = r.GetComponentInParent<Animator>();
+        if (animator is null || animator.IsDestroyed) return world;
+        var pose = animator.PoseMatrix;
+        if (pose.IsIdentity) return world;
+        var owner = animator.Transform;
+        if (owner == r.Transform) return pose * world;
+        var ownerWorld = owner.WorldMatrix;
+        if (!Matrix4x4.Invert(ownerWorld, out var inverse)) return world;
+        return world * inverse * pose * ownerWorld;
     }
 
     private static float MaxScale(in Matrix4x4 m)
