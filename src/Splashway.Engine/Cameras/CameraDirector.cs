@@ -5,8 +5,8 @@ namespace Splashway.Engine.Cameras;
 /// <summary>
 /// Shows the live <see cref="VirtualCamera"/> and blends to a new one when the live camera changes. The blend is
 /// <see cref="DefaultBlend"/> as it stood when the change was made (the latest activation or deactivation before the
-/// camera pass); it starts from the view shown at that moment, mid-blend included, and starts counting in the frame of
-/// the change. While no camera is active the last view holds. <see cref="CurrentView"/> is computed once per frame
+/// camera pass); it starts from the view shown at that moment, mid-blend included. A change made during a frame shows
+/// the blend's start in that frame's camera pass; one made between frames has had that frame's time already. While no camera is active the last view holds. <see cref="CurrentView"/> is computed once per frame
 /// after LateUpdate, and copied to this object's transform for anything that reads the main camera's pose.
 /// </summary>
 public sealed class CameraDirector : Behaviour
@@ -14,6 +14,8 @@ public sealed class CameraDirector : Behaviour
     private CameraBlend _blend;
     private CameraBlend _blendAtChange;
     private bool _changeNoted;
+    private long _changeFrame;
+    private bool _holdThisFrame;
     private float _elapsed;
     private CameraView _from;
 
@@ -50,6 +52,7 @@ public sealed class CameraDirector : Behaviour
     {
         _blendAtChange = DefaultBlend;
         _changeNoted = true;
+        _changeFrame = World.Time.FrameCount;
     }
 
     internal void Advance(VirtualCamera? live, float dt)
@@ -57,7 +60,7 @@ public sealed class CameraDirector : Behaviour
         if (live != LiveCamera)
         {
             if (LiveCamera is not null) LiveCamera.IsLive = false;
-            if (live is not null) BeginChange(_changeNoted ? _blendAtChange : DefaultBlend);
+            if (live is not null) BeginChange(_changeNoted ? _blendAtChange : DefaultBlend, _changeNoted && _changeFrame == World.Time.FrameCount);
             LiveCamera = live;
         }
         _changeNoted = false;
@@ -67,7 +70,8 @@ public sealed class CameraDirector : Behaviour
         var target = live.View;
         if (IsBlending)
         {
-            _elapsed += dt;
+            if (!_holdThisFrame) _elapsed += dt;
+            _holdThisFrame = false;
             if (_elapsed >= _blend.Time) IsBlending = false;
             else target = CameraView.Blend(_from, target, _blend.WeightAt(_elapsed));
         }
@@ -76,10 +80,12 @@ public sealed class CameraDirector : Behaviour
         Transform.SetPositionAndRotation(target.Position, target.Rotation);
     }
 
-    private void BeginChange(CameraBlend blend)
+    /// <param name="madeThisFrame">The change was made during this frame, so none of its time has passed yet; a change made between frames has had this frame's.</param>
+    private void BeginChange(CameraBlend blend, bool madeThisFrame)
     {
         _blend = blend;
         _elapsed = 0f;
+        _holdThisFrame = madeThisFrame;
         _from = CurrentView;
         // The first camera ever shown has nothing to blend from.
         IsBlending = HasView && !blend.IsInstant;
