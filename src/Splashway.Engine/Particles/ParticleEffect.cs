@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashway.Engine.Core;
+using Splashway.Engine.Services;
 
 namespace Splashway.Engine.Particles;
 
@@ -178,7 +179,7 @@ public sealed class ParticleEffect : Behaviour
         if (IsPlaying) AdvanceEmission(dt, sim.Random);
     }
 
-    private void AdvanceEmission(float dt, Services.GameRandom random)
+    private void AdvanceEmission(float dt, GameRandom random)
     {
         if (_burstPending)
         {
@@ -217,7 +218,7 @@ public sealed class ParticleEffect : Behaviour
         _burstPending = true;
     }
 
-    private void EmitNow(int count, Services.GameRandom random)
+    private void EmitNow(int count, GameRandom random)
     {
         if (count <= 0) return;
         var t = Transform;
@@ -257,7 +258,7 @@ public sealed class ParticleEffect : Behaviour
         }
     }
 
-    private static Vector2 InsideUnitDisc(Services.GameRandom random)
+    private static Vector2 InsideUnitDisc(GameRandom random)
     {
         // The square root spreads points evenly over the area rather than bunching them at the centre.
         float r = MathF.Sqrt(random.Value());
