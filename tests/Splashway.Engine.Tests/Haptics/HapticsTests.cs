@@ -42,10 +42,10 @@ public class HapticsTests
     {
         using var host = new HeadlessHost();
         Assert.Same(host.World.Haptics(), host.World.Haptics());
-        Assert.Same(host.World.Haptics(), host.World.Services.Get<Services.Haptics>());
+        Assert.Same(host.World.Haptics(), host.World.Services.Get<Splashway.Engine.Services.Haptics>());
 
         using var other = new HeadlessHost();
-        var own = new Services.Haptics(other.World.Log, other.World.Time);
+        var own = new Splashway.Engine.Services.Haptics(other.World.Log, other.World.Time);
         other.World.Services.Register(own);
         Assert.Same(own, other.World.Haptics());
     }
