@@ -123,18 +123,18 @@ public sealed class BezierPath
     }
 
     /// <summary>The distance along the path that <paramref name="distance"/> stands for under <paramref name="end"/>, in [0, Length].</summary>
-    public float MapDistance(float distance, EndOfPathInstruction end)
+    public float MapDistance(float distance, PathEndRule end)
     {
         float length = Length;
         if (length <= 0f || float.IsNaN(distance)) return 0f;
         switch (end)
         {
-            case EndOfPathInstruction.Loop:
+            case PathEndRule.Loop:
             {
                 float d = distance % length;
                 return d < 0f ? d + length : d;
             }
-            case EndOfPathInstruction.Reverse:
+            case PathEndRule.Reverse:
             {
                 float period = 2f * length;
                 float d = distance % period;
@@ -146,37 +146,37 @@ public sealed class BezierPath
         }
     }
 
-    public Vector3 GetPointAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop)
+    public Vector3 PointAt(float distance, PathEndRule end = PathEndRule.Loop)
     {
         float u = ParamAt(MapDistance(distance, end), out _, out _);
         return Evaluate(u);
     }
 
     /// <summary>Unit direction of travel at the distance (towards the last anchor, whatever the end rule).</summary>
-    public Vector3 GetDirectionAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop)
+    public Vector3 DirectionAt(float distance, PathEndRule end = PathEndRule.Loop)
     {
         float u = ParamAt(MapDistance(distance, end), out _, out _);
         return TangentAt(u);
     }
 
     /// <summary>Unit up of the path's frame at the distance: square to the direction, leaning to <see cref="Up"/>.</summary>
-    public Vector3 GetUpAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop)
+    public Vector3 UpAt(float distance, PathEndRule end = PathEndRule.Loop)
     {
         float u = ParamAt(MapDistance(distance, end), out int i, out float f);
-        return UpAt(TangentAt(u), i, f);
+        return FrameUp(TangentAt(u), i, f);
     }
 
     /// <summary>The rotation whose forward (−Z) is the direction of travel at the distance and whose up is the frame's up.</summary>
-    public Quaternion GetRotationAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop)
+    public Quaternion RotationAt(float distance, PathEndRule end = PathEndRule.Loop)
     {
         float u = ParamAt(MapDistance(distance, end), out int i, out float f);
         var forward = TangentAt(u);
-        return FrameRotation(forward, UpAt(forward, i, f));
+        return FrameRotation(forward, FrameUp(forward, i, f));
     }
 
     /// <summary>The distance along the path, in [0, Length], of the curve point nearest to <paramref name="point"/>.</summary>
     /// <remarks>Scans the whole table (cost grows with the length), so call it when a racer is placed, not for every object every frame.</remarks>
-    public float GetClosestDistanceAlongPath(Vector3 point)
+    public float ClosestDistance(Vector3 point)
     {
         int best = 0;
         float bestFraction = 0f;
@@ -217,7 +217,7 @@ public sealed class BezierPath
         return Math.Clamp(along, _distances[best], _distances[best + 1]);
     }
 
-    public Vector3 GetClosestPointOnPath(Vector3 point) => GetPointAtDistance(GetClosestDistanceAlongPath(point), EndOfPathInstruction.Stop);
+    public Vector3 ClosestPoint(Vector3 point) => PointAt(ClosestDistance(point), PathEndRule.Stop);
 
     /// <summary>A new path whose anchors and up are carried by <paramref name="placement"/> (a world matrix); its table is rebuilt in the new units.</summary>
     public BezierPath Transformed(in Matrix4x4 placement)
@@ -309,7 +309,7 @@ public sealed class BezierPath
         return chord.LengthSquared() > 1e-14f ? Vector3.Normalize(chord) : Rotations.Forward;
     }
 
-    private Vector3 UpAt(Vector3 forward, int index, float fraction)
+    private Vector3 FrameUp(Vector3 forward, int index, float fraction)
     {
         int next = Math.Min(index + 1, _ups.Length - 1);
         var up = Vector3.Lerp(_ups[index], _ups[next], fraction);

@@ -49,11 +49,11 @@ public sealed class PathComponent : Component
     /// <summary>World length, in world units.</summary>
     public float Length => Path.Length;
 
-    public Vector3 GetPointAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop) => Path.GetPointAtDistance(distance, end);
+    public Vector3 PointAt(float distance, PathEndRule end = PathEndRule.Loop) => Path.PointAt(distance, end);
 
-    public Quaternion GetRotationAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop) => Path.GetRotationAtDistance(distance, end);
+    public Quaternion RotationAt(float distance, PathEndRule end = PathEndRule.Loop) => Path.RotationAt(distance, end);
 
-    public Vector3 GetDirectionAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop) => Path.GetDirectionAtDistance(distance, end);
+    public Vector3 DirectionAt(float distance, PathEndRule end = PathEndRule.Loop) => Path.DirectionAt(distance, end);
 
-    public float GetClosestDistanceAlongPath(Vector3 worldPoint) => Path.GetClosestDistanceAlongPath(worldPoint);
+    public float ClosestDistance(Vector3 worldPoint) => Path.ClosestDistance(worldPoint);
 }

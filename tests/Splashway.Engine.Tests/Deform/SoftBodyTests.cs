@@ -19,16 +19,16 @@ public sealed class SoftBodyTests
             Renderer = go.AddComponent<MeshRenderer>();
             Body = go.AddComponent<SoftBody>();
             Body.Source = Primitives.Sphere(Radius, 16);
-            Water = Body.AddDeformer(new MagnetDeformer { Factor = 0f });
+            Water = Body.AddDeformer(new RadialDeformer { Factor = 0f });
             Dent = Body.AddDeformer(new DentDeformer { Center = new Vector3(0, 0, -Radius), Direction = Vector3.UnitZ, Radius = 0.1f, FalloffWidth = 0.2f, Depth = 0.2f });
-            Cubify = Body.AddDeformer(new BoxDeformer());
+            BoxShape = Body.AddDeformer(new BoxDeformer());
         }
 
         public MeshRenderer Renderer { get; }
         public SoftBody Body { get; }
-        public MagnetDeformer Water { get; }
+        public RadialDeformer Water { get; }
         public DentDeformer Dent { get; }
-        public BoxDeformer Cubify { get; }
+        public BoxDeformer BoxShape { get; }
         public Mesh Output => Body.Output!;
 
         public float HalfHeight() => Output.Bounds().Max.Y;
@@ -98,7 +98,7 @@ public sealed class SoftBodyTests
         using var host = new HeadlessHost();
         var racer = new Racer(host);
         var before = racer.Body.Source!.Bounds();
-        racer.Cubify.Factor = factor;
+        racer.BoxShape.Factor = factor;
         host.RunFrame();
 
         // The sphere's widest diagonal vertex heads for the box corner at √3 of the radius… as far as the mesh reaches.
@@ -128,7 +128,7 @@ public sealed class SoftBodyTests
         Assert.Equal(deforms, racer.Body.DeformCount);
 
         racer.Water.Factor = 0.5f;
-        racer.Cubify.Factor = 0.03f;
+        racer.BoxShape.Factor = 0.03f;
         host.RunFrame();
         Assert.Equal(version + 1, racer.Output.Version);
         Assert.Equal(deforms + 1, racer.Body.DeformCount);
@@ -157,7 +157,7 @@ public sealed class SoftBodyTests
         host.RunFrame();
         // Set between frames: the bake must not wait for the next animation phase.
         racer.Water.Factor = -1.3f;
-        racer.Cubify.Factor = 0.03f;
+        racer.BoxShape.Factor = 0.03f;
 
         var first = racer.Body.Bake();
         var second = racer.Body.Bake();
@@ -186,7 +186,7 @@ public sealed class SoftBodyTests
         go.AddComponent<Animator>().Controller = controller;
         var body = go.AddComponent<SoftBody>();
         body.Source = Primitives.Sphere(Radius, 12);
-        body.AddDeformer(new MagnetDeformer { Factor = -1f });
+        body.AddDeformer(new RadialDeformer { Factor = -1f });
         host.RunFrame();
 
         var (min, max) = body.Bake().Bounds();
@@ -206,7 +206,7 @@ public sealed class SoftBodyTests
         {
             racer.Water.Factor = i * 0.01f;
             racer.Dent.Factor = -i * 0.01f;
-            racer.Cubify.Factor = i * 0.001f;
+            racer.BoxShape.Factor = i * 0.001f;
             Assert.True(racer.Body.Refresh());
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -18,43 +18,43 @@ public sealed class BezierPathTests
         Assert.InRange(c.Path.Length, c.ExactLength * (1 - relativeTolerance), c.ExactLength * (1 + relativeTolerance));
     }
 
-    public static TheoryData<string, float, EndOfPathInstruction, float> Distances => new()
+    public static TheoryData<string, float, PathEndRule, float> Distances => new()
     {
         // curve, asked distance, end rule, distance on the exact curve
-        { "line", 4f, EndOfPathInstruction.Loop, 4f },
-        { "line", 4f, EndOfPathInstruction.Reverse, 4f },
-        { "line", 4f, EndOfPathInstruction.Stop, 4f },
-        { "line", 13f, EndOfPathInstruction.Loop, 3f },
-        { "line", 13f, EndOfPathInstruction.Reverse, 7f },
-        { "line", 13f, EndOfPathInstruction.Stop, 10f },
-        { "line", 25f, EndOfPathInstruction.Reverse, 5f },
-        { "line", -3f, EndOfPathInstruction.Loop, 7f },
-        { "line", -3f, EndOfPathInstruction.Reverse, 3f },
-        { "line", -3f, EndOfPathInstruction.Stop, 0f },
-        { "line", -13f, EndOfPathInstruction.Reverse, 7f },
-        { "circle", 7.5f, EndOfPathInstruction.Loop, 7.5f },
-        { "circle", L + 1f, EndOfPathInstruction.Loop, 1f },
-        { "circle", L + 1f, EndOfPathInstruction.Reverse, L - 1f },
-        { "circle", L + 1f, EndOfPathInstruction.Stop, L },
-        { "circle", -1f, EndOfPathInstruction.Loop, L - 1f },
-        { "circle", -1f, EndOfPathInstruction.Reverse, 1f },
-        { "circle", -1f, EndOfPathInstruction.Stop, 0f },
-        { "circle from points", 20f, EndOfPathInstruction.Stop, 20f },
-        { "circle from points", L + 3f, EndOfPathInstruction.Loop, 3f },
+        { "line", 4f, PathEndRule.Loop, 4f },
+        { "line", 4f, PathEndRule.Reverse, 4f },
+        { "line", 4f, PathEndRule.Stop, 4f },
+        { "line", 13f, PathEndRule.Loop, 3f },
+        { "line", 13f, PathEndRule.Reverse, 7f },
+        { "line", 13f, PathEndRule.Stop, 10f },
+        { "line", 25f, PathEndRule.Reverse, 5f },
+        { "line", -3f, PathEndRule.Loop, 7f },
+        { "line", -3f, PathEndRule.Reverse, 3f },
+        { "line", -3f, PathEndRule.Stop, 0f },
+        { "line", -13f, PathEndRule.Reverse, 7f },
+        { "circle", 7.5f, PathEndRule.Loop, 7.5f },
+        { "circle", L + 1f, PathEndRule.Loop, 1f },
+        { "circle", L + 1f, PathEndRule.Reverse, L - 1f },
+        { "circle", L + 1f, PathEndRule.Stop, L },
+        { "circle", -1f, PathEndRule.Loop, L - 1f },
+        { "circle", -1f, PathEndRule.Reverse, 1f },
+        { "circle", -1f, PathEndRule.Stop, 0f },
+        { "circle from points", 20f, PathEndRule.Stop, 20f },
+        { "circle from points", L + 3f, PathEndRule.Loop, 3f },
     };
 
     [Theory]
     [MemberData(nameof(Distances))]
-    public void Point_direction_and_rotation_follow_the_end_rule(string curve, float distance, EndOfPathInstruction end, float exact)
+    public void Point_direction_and_rotation_follow_the_end_rule(string curve, float distance, PathEndRule end, float exact)
     {
         var c = PathCurve.Get(curve);
         // The Bézier circle is not exactly a circle: allow for its radial error and the arc-length drift it brings.
         float tolerance = curve == "line" ? 1e-3f : 0.02f;
 
-        AssertNear(c.PointAt(exact), c.Path.GetPointAtDistance(distance, end), tolerance);
-        AssertNear(c.DirectionAt(exact), c.Path.GetDirectionAtDistance(distance, end), 0.01f);
+        AssertNear(c.PointAt(exact), c.Path.PointAt(distance, end), tolerance);
+        AssertNear(c.DirectionAt(exact), c.Path.DirectionAt(distance, end), 0.01f);
 
-        var rotation = c.Path.GetRotationAtDistance(distance, end);
+        var rotation = c.Path.RotationAt(distance, end);
         AssertNear(c.DirectionAt(exact), Vector3.Transform(Rotations.Forward, rotation), 0.01f);
         AssertNear(Vector3.UnitY, Vector3.Transform(Rotations.Up, rotation), 1e-3f);
     }
@@ -77,7 +77,7 @@ public sealed class BezierPathTests
     {
         var c = PathCurve.Get(curve);
         float tolerance = curve == "line" ? 1e-3f : 0.03f;
-        Assert.InRange(c.Path.GetClosestDistanceAlongPath(point), exact - tolerance, exact + tolerance);
+        Assert.InRange(c.Path.ClosestDistance(point), exact - tolerance, exact + tolerance);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class BezierPathTests
     {
         var path = PathCurve.Get("circle").Path;
         for (float d = 0.05f; d < path.Length - 0.05f; d += 0.37f)
-            Assert.InRange(path.GetClosestDistanceAlongPath(path.GetPointAtDistance(d)), d - 1e-3f, d + 1e-3f);
+            Assert.InRange(path.ClosestDistance(path.PointAt(d)), d - 1e-3f, d + 1e-3f);
     }
 
     [Fact]
@@ -100,12 +100,12 @@ public sealed class BezierPathTests
         }
         var path = BezierPath.FromPoints(points, closed: true);
 
-        var previousUp = Vector3.Transform(Rotations.Up, path.GetRotationAtDistance(0f));
+        var previousUp = Vector3.Transform(Rotations.Up, path.RotationAt(0f));
         for (float d = 0.1f; d <= path.Length; d += 0.1f)
         {
-            var rotation = path.GetRotationAtDistance(d);
+            var rotation = path.RotationAt(d);
             var up = Vector3.Transform(Rotations.Up, rotation);
-            AssertNear(path.GetDirectionAtDistance(d), Vector3.Transform(Rotations.Forward, rotation), 1e-3f);
+            AssertNear(path.DirectionAt(d), Vector3.Transform(Rotations.Forward, rotation), 1e-3f);
             Assert.True(Vector3.Dot(up, previousUp) > 0.95f, $"up turned from {previousUp} to {up} at distance {d}");
             previousUp = up;
         }
@@ -117,9 +117,9 @@ public sealed class BezierPathTests
         var path = BezierPath.FromPoints(new[] { Vector3.Zero, new Vector3(0, 0, -3), new Vector3(2, 0, -6) }, up: Vector3.UnitX);
         for (float d = 0f; d <= path.Length; d += 0.5f)
         {
-            var forward = path.GetDirectionAtDistance(d);
+            var forward = path.DirectionAt(d);
             var expected = Vector3.Normalize(Vector3.UnitX - Vector3.Dot(Vector3.UnitX, forward) * forward);
-            AssertNear(expected, Vector3.Transform(Rotations.Up, path.GetRotationAtDistance(d)), 2e-3f);
+            AssertNear(expected, Vector3.Transform(Rotations.Up, path.RotationAt(d)), 2e-3f);
         }
     }
 
@@ -128,14 +128,14 @@ public sealed class BezierPathTests
     {
         var path = PathCurve.Get("circle from points").Path;
         float sink = 0f;
-        sink += path.GetPointAtDistance(1f).X + path.GetRotationAtDistance(2f).W + path.GetClosestDistanceAlongPath(Vector3.One);
+        sink += path.PointAt(1f).X + path.RotationAt(2f).W + path.ClosestDistance(Vector3.One);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++)
         {
-            sink += path.GetPointAtDistance(i * 0.3f, EndOfPathInstruction.Reverse).X;
-            sink += path.GetRotationAtDistance(i * 0.3f, EndOfPathInstruction.Stop).W;
-            sink += path.GetDirectionAtDistance(-i * 0.3f).Z;
-            sink += path.GetClosestDistanceAlongPath(new Vector3(i % 7, 0, i % 5));
+            sink += path.PointAt(i * 0.3f, PathEndRule.Reverse).X;
+            sink += path.RotationAt(i * 0.3f, PathEndRule.Stop).W;
+            sink += path.DirectionAt(-i * 0.3f).Z;
+            sink += path.ClosestDistance(new Vector3(i % 7, 0, i % 5));
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(float.IsFinite(sink));

@@ -23,9 +23,9 @@ public sealed class PathComponentTests
 
         Assert.Equal(8f, placed.Length, 3);
         // Yaw 90° turns local forward (−Z) onto world −X.
-        BezierPathTests.AssertNear(new Vector3(4, 1, 0), placed.GetPointAtDistance(6f, EndOfPathInstruction.Stop), 1e-3f);
-        BezierPathTests.AssertNear(-Vector3.UnitX, Vector3.Transform(Rotations.Forward, placed.GetRotationAtDistance(3f)), 1e-3f);
-        Assert.Equal(5f, placed.GetClosestDistanceAlongPath(new Vector3(5, 7, 3)), 3);
+        BezierPathTests.AssertNear(new Vector3(4, 1, 0), placed.PointAt(6f, PathEndRule.Stop), 1e-3f);
+        BezierPathTests.AssertNear(-Vector3.UnitX, Vector3.Transform(Rotations.Forward, placed.RotationAt(3f)), 1e-3f);
+        Assert.Equal(5f, placed.ClosestDistance(new Vector3(5, 7, 3)), 3);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class PathComponentTests
         Assert.Same(first, placed.Path);
 
         go.Transform.Position = new Vector3(0, 5, 0);
-        BezierPathTests.AssertNear(new Vector3(0, 5, -2), placed.GetPointAtDistance(2f), 1e-3f);
+        BezierPathTests.AssertNear(new Vector3(0, 5, -2), placed.PointAt(2f), 1e-3f);
         Assert.NotSame(first, placed.Path);
     }
 

@@ -41,8 +41,8 @@ public static class SlideMesh
         for (int r = 0; r < rings; r++)
         {
             float d = Math.Min(centre.Length, r * centre.Length / (rings - 1));
-            var p = centre.GetPointAtDistance(d, EndOfPathInstruction.Stop);
-            var dir = centre.GetDirectionAtDistance(d, EndOfPathInstruction.Stop);
+            var p = centre.PointAt(d, PathEndRule.Stop);
+            var dir = centre.DirectionAt(d, PathEndRule.Stop);
             var flat = new Vector3(dir.X, 0, dir.Z);
             var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
             bool stripe = (r / 4) % 2 == 0;

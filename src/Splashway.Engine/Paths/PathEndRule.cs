@@ -1,7 +1,7 @@
 namespace Splashway.Engine.Paths;
 
 /// <summary>What a path query does with a distance before the start or past the end of the path.</summary>
-public enum EndOfPathInstruction
+public enum PathEndRule
 {
     /// <summary>Wraps round: past the end starts again from the start.</summary>
     Loop = 0,

@@ -13,7 +13,7 @@ namespace Splashway.Engine.Deform;
 /// The scale never goes below <see cref="MinimumScale"/>, so a large factor cannot turn the mesh inside out.
 /// A small magnet placed just outside a surface with a negative factor pushes the nearby vertices in: a dent.
 /// </remarks>
-public sealed class MagnetDeformer : Deformer
+public sealed class RadialDeformer : Deformer
 {
     public const float DefaultStrength = 0.2f;
     public const float MinimumScale = 0.05f;

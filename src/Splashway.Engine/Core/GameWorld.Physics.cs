@@ -1,0 +1,21 @@
+using Splashway.Engine.Physics;
+
+namespace Splashway.Engine.Core;
+
+public sealed partial class GameWorld
+{
+    private PhysicsWorld? _physics;
+
+    /// <summary>The world's physics, made on first use (a scene without colliders never pays for it).</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
+    partial void StepPhysics() => _physics?.Step();
+
+    partial void DispatchContacts() => _physics?.DispatchContacts();
+
+    partial void DisposePhysics()
+    {
+        _physics?.Dispose();
+        _physics = null;
+    }
+}
