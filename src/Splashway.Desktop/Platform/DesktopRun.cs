@@ -5,6 +5,7 @@ using Splashway.Desktop.Rendering;
 using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.Services;
+using Splashway.Engine.UI;
 
 namespace Splashway.Desktop.Platform;
 
@@ -71,8 +72,12 @@ public static class DesktopRun
         private readonly PauseController _pause;
         private readonly DesktopInput _input = new();
         private readonly SceneRenderer _scene = new();
+        private readonly ParticleRenderer _particles = new();
+        private readonly RenderTargets _pictures = new();
         private readonly FontCache _fonts;
+        private readonly UiRenderer _ui;
         private readonly PauseOverlay _pauseOverlay = new();
+        private readonly VibrationPulse _pulse = new();
         private readonly Stopwatch _clock = new();
         private readonly FrameStats? _bench;
         private int _appliedFrameRate = -2;
@@ -84,6 +89,8 @@ public static class DesktopRun
             _host = new GameHost(world);
             _pause = new PauseController(world);
             _fonts = new FontCache(fontFolder);
+            _ui = new UiRenderer(_fonts);
+            world.Haptics().Pulsed += _pulse.OnPulse;
             if (options.BenchFrames is { } n) _bench = new FrameStats(Math.Max(n - BenchWarmupFrames, 1));
         }
 
@@ -109,8 +116,10 @@ public static class DesktopRun
                 // A hidden window never has focus; unattended runs ignore focus so they cannot stall.
                 if (!Unattended) _pause.SetWindowFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
-                if (!_pause.IsPaused)
+                if (_pause.IsPaused) _world.Ui().CancelPointer();
+                else
                 {
+                    DeliverPointer();
                     _world.Input.TouchCount = _input.TouchCount + (Autoplaying ? Autoplay.Touches(_world) : 0);
                     _host.RunFrame(delta, frameStart);
                     frames++;
@@ -132,6 +141,7 @@ public static class DesktopRun
                 double workEnd = _clock.Elapsed.TotalSeconds;
                 Raylib.EndDrawing();
                 _scene.EndFrame();
+                _pictures.Sweep();
                 if (_bench is not null && frames > BenchWarmupFrames)
                     _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds);
                 if (lastFrame) break;
@@ -141,14 +151,27 @@ public static class DesktopRun
             return exitCode;
         }
 
+        /// <summary>The pointer reaches the interface between frames, as on a phone.</summary>
+        private void DeliverPointer()
+        {
+            var size = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (_input.PointerPressed) _world.Ui().PointerDown(_input.PointerPosition, size);
+            if (_input.PointerReleased) _world.Ui().PointerUp(_input.PointerPosition, size);
+        }
+
+        /// <summary>Draws the frame up to, not including, EndDrawing: pictures of render cameras, scene, interface, overlays.</summary>
         private void DrawFrame(float seconds)
         {
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             _scene.Collect(_world, ViewFinder.Directed(_world), width / (float)Math.Max(height, 1));
+            _particles.Collect(_world);
+            _pictures.Render(_world, _scene, _particles, seconds);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
-            _scene.Draw(width, height, seconds);
+            _scene.Draw(_scene.View, width, height, seconds, _particles);
+            _ui.Draw(_world, width, height, _pictures);
+            _pulse.Draw(width, height, _world.Time.RealtimeSinceStartup);
             if (_pause.IsPausedByPlayer) _pauseOverlay.Draw(_fonts, width, height);
         }
 
@@ -164,13 +187,17 @@ public static class DesktopRun
         {
             var b = _bench!;
             Console.Out.WriteLine($"bench: {b.Count} frames measured after {BenchWarmupFrames} warm-up frames, " +
-                $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {_scene.DrawsLastFrame} draws in the last frame" +
+                $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, last frame: {_scene.DrawsLastFrame} meshes, " +
+                $"{_particles.DrawnLastFrame} particles, {_ui.GraphicsDrawnLastFrame} interface graphics" +
                 (GpuSync.Available ? "" : " (GPU time not waited for: glFinish unavailable)"));
             Console.Out.WriteLine($"bench: frame work median {b.MedianMilliseconds:F2} ms, p99 {b.P99Milliseconds:F2} ms; held {b.FramesPerSecond:F1} frames per second (target {_appliedFrameRate})");
         }
 
         public void Dispose()
         {
+            _world.Haptics().Pulsed -= _pulse.OnPulse;
+            _pictures.Dispose();
+            _particles.Dispose();
             _scene.Dispose();
             _fonts.Dispose();
         }

@@ -74,18 +74,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         View = directed ?? FallbackView.Frame(_boundsMin, _boundsMax, aspect);
-        var eye = View.Position;
+    }
+
+    /// <summary>Draws the sky and the collected meshes into the current target (the window or a render texture).</summary>
+    /// <param name="seconds">Real seconds since start-up; drives the water shimmer, which keeps moving while paused.</param>
+    /// <param name="particles">Particles to draw after the surfaces, or null.</param>
+    /// <param name="sky">Paint the sky first; false leaves the target's clear colour as the background.</param>
+    public void Draw(in ViewPose view, int width, int height, float seconds, ParticleRenderer? particles, bool sky = true)
+    {
+        if (sky) SkyBackdrop.Draw(width, height, view, Palette);
+
+        var eye = view.Position;
         var span = CollectionsMarshal.AsSpan(_translucent);
         for (int i = 0; i < span.Length; i++) span[i].EyeDistanceSquared = Vector3.DistanceSquared(span[i].Centre, eye);
         span.Sort(new FarToNear());
-    }
-
-    /// <summary>Draws the sky and the collected meshes into the current target.</summary>
-    /// <param name="seconds">Real seconds since start-up; drives the water shimmer, which keeps moving while paused.</param>
-    public void Draw(int width, int height, float seconds)
-    {
-        var view = View;
-        SkyBackdrop.Draw(width, height, view, Palette);
 
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
@@ -98,6 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawList(_translucent);
         Rlgl.EnableDepthMask();
+        particles?.Draw(camera);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashway.Engine.Core;
+using Splashway.Engine.Particles;
 using Splashway.Engine.Rendering;
 
 namespace Splashway.Desktop.Sandbox;
@@ -37,6 +38,40 @@ internal static class SlideScene
         var player = Racer(world, "Player", track, SandboxColors.Player, 6f, 0f, 11f, true);
         Racer(world, "AI_One", track, SandboxColors.RivalOne, 12f, -0.7f, 7.5f, false);
         Racer(world, "AI_Two", track, SandboxColors.RivalTwo, 17f, 0.7f, 7f, false);
+
+        var poolCentre = new Vector3(end.X, 0.85f, end.Z - 6f);
+        var fountain = world.CreateObject("Fountain");
+        fountain.Transform.Position = poolCentre;
+        fountain.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var spray = fountain.AddComponent<ParticleEffect>();
+        spray.Looping = true;
+        spray.EmissionRate = 70f;
+        spray.StartSpeed = 9f;
+        spray.StartSize = 0.7f;
+        spray.StartLifetime = 1.6f;
+        spray.GravityModifier = 1f;
+        spray.ConeAngle = 12f;
+        spray.FadeOut = true;
+        spray.StartColor = new Color(0.85f, 0.95f, 1f, 0.9f);
+        spray.Play();
+
+        var wake = world.CreateObject("Wake", player.Transform);
+        wake.Transform.LocalPosition = new Vector3(0f, -0.4f, 0.7f);
+        wake.Transform.LocalRotation = Rotations.LookRotation(new Vector3(0f, 0.6f, 1f));
+        var splash = wake.AddComponent<ParticleEffect>();
+        splash.Looping = true;
+        splash.EmissionRate = 40f;
+        splash.StartSpeed = 3f;
+        splash.StartSize = 0.35f;
+        splash.StartLifetime = 0.5f;
+        splash.GravityModifier = 0.8f;
+        splash.ConeAngle = 35f;
+        splash.FadeOut = true;
+        splash.StartColor = new Color(0.9f, 0.97f, 1f, 0.85f);
+        splash.Play();
+
+        SandboxHud.Build(world, player.GetComponent<SandboxRacer>()!);
+        SandboxHud.AddFinishCamera(world, poolCentre);
 
         var cam = world.CreateObject("SandboxCamera").AddComponent<SandboxCamera>();
         cam.Target = player.Transform;
