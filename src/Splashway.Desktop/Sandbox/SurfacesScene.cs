@@ -19,7 +19,7 @@ internal static class SurfacesScene
             go.AddComponent<Spinner>().DegreesPerSecond = 30f;
         }
         var cam = world.CreateObject("SandboxCamera").AddComponent<SandboxCamera>();
-        cam.Transform.Position = new Vector3(0f, 6f, 10f);
+        cam.Transform.Position = new Vector3(0f, 8.5f, 15f);
         cam.Transform.Rotation = Rotations.LookRotation(new Vector3(0f, 1f, 0f) - cam.Transform.Position);
         cam.FieldOfView = 45f;
     }
