@@ -81,11 +81,11 @@ internal sealed unsafe class LitShader : IDisposable
                 float diffuse = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
                 vec3 h = normalize(l + v);
                 float nh = max(dot(n, h), 0.0);
-                float spec;
-                if (surface == 1) spec = pow(nh, 70.0) * 1.1 + pow(nh, 12.0) * 0.12;
-                else if (surface == 2) spec = pow(nh, 120.0) * 1.4;
-                else spec = pow(nh, 10.0) * 0.06;
-                color = base.rgb * (ambient + sunColor * diffuse) + sunColor * spec;
+                float highlight;
+                if (surface == 1) highlight = pow(nh, 70.0) * 1.1 + pow(nh, 12.0) * 0.12;
+                else if (surface == 2) highlight = pow(nh, 120.0) * 1.4;
+                else highlight = pow(nh, 10.0) * 0.06;
+                color = base.rgb * (ambient + sunColor * diffuse) + sunColor * highlight;
                 if (surface == 1)
                 {
                     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
@@ -97,7 +97,7 @@ internal sealed unsafe class LitShader : IDisposable
                     float sparkle = smoothstep(0.6, 1.0, sin(fragWorld.x * 1.9 + time * 1.3) * sin(fragWorld.z * 1.7 - time * 1.1))
                         * (1.0 - smoothstep(10.0, 45.0, dist));
                     color = mix(color, skyAmbient * 1.15, fresnel * 0.6) + vec3(sparkle * 0.25);
-                    alpha = clamp(base.a * (0.7 + 0.3 * fresnel) + spec, 0.0, 1.0);
+                    alpha = clamp(base.a * (0.7 + 0.3 * fresnel) + highlight, 0.0, 1.0);
                 }
             }
             float fog = smoothstep(fogRange.x, fogRange.y, dist);
