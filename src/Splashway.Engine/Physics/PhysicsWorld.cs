@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             SolveMode = SolveMode.Deterministic,
             Gravity = new JVector(0f, -9.81f, 0f),
+            BroadPhaseFilter = new MovingPairFilter(),
         };
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
@@ -238,12 +239,16 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Shapes.Clear();
         c.BuildShapes(c.Shapes, ShapeFrame.Own(c.Transform.LossyScale), false);
         var body = _world.CreateRigidBody();
-        var pb = new PhysicsBody(c.Id, body, null, c);
-        AddShapes(c, pb);
         body.MotionType = MotionType.Static;
         var t = c.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
+        var pb = new PhysicsBody(c.Id, body, null, c);
+        AddShapes(c, pb);
+        // The tree refits its active proxies every step, static ones included: a slide's thousands of triangles
+        // would cost more than the rest of the step. Moving a static body still updates its bounds.
+        var tree = _world.DynamicTree;
+        foreach (var shape in c.Shapes) tree.DeactivateProxy(shape);
         AddBody(pb);
         ResetSync(pb);
     }
