@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ArbiterKey> _lostShapePairs = new();
     private readonly List<BodyContact> _collisionEvents = new();
     private readonly Collision _collision = new();
-    private bool _contactsSuspect;
+    private bool _contactsMayBeStale;
 
     private List<TriggerPair> _triggerPairs = new();
     private List<TriggerPair> _lastTriggerPairs = new();
@@ -96,8 +96,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Shape pairs whose contacts the world dropped silently (removed bodies and shapes, motion changes) end here.</summary>
     private void ForgetLostContacts()
     {
-        if (!_contactsSuspect) return;
-        _contactsSuspect = false;
+        if (!_contactsMayBeStale) return;
+        _contactsMayBeStale = false;
         _lostShapePairs.Clear();
         foreach (var pair in _touchingShapePairs)
             if (!_world.GetArbiter(pair.Key.Key1, pair.Key.Key2, out _)) _lostShapePairs.Add(pair.Key);

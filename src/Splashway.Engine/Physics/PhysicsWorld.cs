@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var pb = rb.Body!;
         pb.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        _contactsSuspect = true;
+        _contactsMayBeStale = true;
         for (int i = pb.Colliders.Count - 1; i >= 0; i--)
         {
             var c = pb.Colliders[i];
@@ -274,7 +274,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         if (c.Shapes.Count > 0) pb.Body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         UnregisterShapes(c);
-        _contactsSuspect = true;
+        _contactsMayBeStale = true;
         pb.Owner!.UpdateMass();
     }
 
@@ -295,7 +295,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void RemoveBody(PhysicsBody pb)
     {
         // The world drops the body's contacts without telling; the next dispatch finds them gone.
-        _contactsSuspect = true;
+        _contactsMayBeStale = true;
         if (!_world.IsDisposed) _world.Remove(pb.Body);
         int last = _bodies.Count - 1;
         var moved = _bodies[last];
