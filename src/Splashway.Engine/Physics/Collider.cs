@@ -26,7 +26,12 @@ public abstract class Collider : Behaviour
     internal Rigidbody? TriggerRigidbody;
     internal int QueryStamp;
 
-    /// <summary>Triggers make no contacts and are not pushed; they report colliders entering and leaving them.</summary>
+    /// <summary>
+    /// Triggers make no contacts and push nothing; after each step they report solid colliders entering and leaving
+    /// them, once per crossing per collider pair, to both sides. A pair needs a body on at least one side: a static
+    /// volume meets colliders on bodies only, while a volume carried by a body also meets static scenery it touches
+    /// (and other triggers). Layers do not filter trigger reports. Rays and overlap queries pass through triggers unless asked.
+    /// </summary>
     public bool IsTrigger
     {
         get => _isTrigger;

@@ -48,6 +48,10 @@ internal sealed class PhysicsBody
     /// <summary>Dynamic: velocity components that the step drives towards a set transform pose (x, y, z), and rotation.</summary>
     public bool DriveX, DriveY, DriveZ, DriveRotation;
 
+    /// <summary>Dynamic: the last set position driven towards, and the game time (s) of the frame that drove it.</summary>
+    public JVector LastDriveTarget;
+    public double LastDriveTime = double.NegativeInfinity;
+
     public bool IsStatic => Owner is null;
 
     public Core.Transform Transform => Owner is not null ? Owner.Transform : StaticCollider!.Transform;

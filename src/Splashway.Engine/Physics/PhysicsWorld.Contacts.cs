@@ -11,18 +11,19 @@ namespace Splashway.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<ArbiterKey, long> _touchingShapePairs = new();
-    private readonly Dictionary<long, BodyContact> _bodyContacts = new();
-    private readonly List<long> _changedBodyPairs = new();
+    // Sized for a busy stage up front, so play does not grow them step by step.
+    private readonly Dictionary<ArbiterKey, long> _touchingShapePairs = new(1024);
+    private readonly Dictionary<long, BodyContact> _bodyContacts = new(512);
+    private readonly List<long> _changedBodyPairs = new(512);
     private readonly List<ArbiterKey> _lostShapePairs = new();
     private readonly List<BodyContact> _collisionEvents = new();
     private readonly Collision _collision = new();
-    private bool _contactsSuspect;
+    private bool _contactsMayBeStale;
 
     private List<TriggerPair> _triggerPairs = new();
     private List<TriggerPair> _lastTriggerPairs = new();
     private readonly List<(TriggerPair Pair, bool Entered)> _triggerEvents = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private int _stamp;
 
     // Jitter raises a new shape pair on both bodies; the first raise counts, the second finds it known.
@@ -95,8 +96,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Shape pairs whose contacts the world dropped silently (removed bodies and shapes, motion changes) end here.</summary>
     private void ForgetLostContacts()
     {
-        if (!_contactsSuspect) return;
-        _contactsSuspect = false;
+        if (!_contactsMayBeStale) return;
+        _contactsMayBeStale = false;
         _lostShapePairs.Clear();
         foreach (var pair in _touchingShapePairs)
             if (!_world.GetArbiter(pair.Key.Key1, pair.Key.Key2, out _)) _lostShapePairs.Add(pair.Key);
@@ -130,11 +131,7 @@ public sealed partial class PhysicsWorld
                     // A trigger on no body meets only colliders on bodies: static scenery never reports to static volumes.
                     if (body is null || (!carried && body.MotionType == MotionType.Static)) continue;
                     if (!_shapeOwners.TryGetValue(shape.ShapeId, out var other) || other.QueryStamp == stamp) continue;
-                    var a = triggerShape;
-                    var b = shape;
-                    var bodyOrientation = body.Orientation;
-                    var bodyPosition = body.Position;
-                    if (!NarrowPhase.Overlap(a, b, orientation, bodyOrientation, position, bodyPosition)) continue;
+                    if (!NarrowPhase.Overlap(triggerShape, shape, orientation, body.Orientation, position, body.Position)) continue;
                     other.QueryStamp = stamp;
                     _triggerPairs.Add(new TriggerPair(trigger, other));
                 }
@@ -162,9 +159,7 @@ public sealed partial class PhysicsWorld
                 {
                     sb.CalculateBoundingBox(otherOrientation, otherPosition, out var boxB);
                     if (JBoundingBox.Disjoint(boxA, boxB)) continue;
-                    var a = sa;
-                    var b = sb;
-                    if (!NarrowPhase.Overlap(a, b, orientation, otherOrientation, position, otherPosition)) continue;
+                    if (!NarrowPhase.Overlap(sa, sb, orientation, otherOrientation, position, otherPosition)) continue;
                     other.QueryStamp = stamp;
                     _triggerPairs.Add(new TriggerPair(trigger, other));
                     goto NextTrigger;

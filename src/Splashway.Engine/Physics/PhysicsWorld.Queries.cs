@@ -85,10 +85,7 @@ public sealed partial class PhysicsWorld
         {
             if (proxy is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
             if (!_shapeOwners.TryGetValue(shape.ShapeId, out var collider) || collider.QueryStamp == stamp || !OnLayers(collider, layerMask)) continue;
-            var b = shape;
-            var orientation = body.Orientation;
-            var position = body.Position;
-            if (!NarrowPhase.Overlap(sphere, b, identity, orientation, c, position)) continue;
+            if (!NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, c, body.Position)) continue;
             collider.QueryStamp = stamp;
             results.Add(collider);
         }
@@ -104,8 +101,7 @@ public sealed partial class PhysicsWorld
                 {
                     triggerShape.CalculateBoundingBox(orientation, position, out var tbox);
                     if (JBoundingBox.Disjoint(box, tbox)) continue;
-                    var b = triggerShape;
-                    if (!NarrowPhase.Overlap(sphere, b, identity, orientation, c, position)) continue;
+                    if (!NarrowPhase.Overlap(sphere, triggerShape, identity, orientation, c, position)) continue;
                     results.Add(trigger);
                     break;
                 }

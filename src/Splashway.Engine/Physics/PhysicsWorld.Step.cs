@@ -9,6 +9,8 @@ public sealed partial class PhysicsWorld
 {
     private const float StillDistance = 1e-6f;
     private const float MaxDrivenAngle = 1f;
+    private const double ContinuousDriveGap = 0.1;
+    private const float DriveCatchUp = 1.25f;
 
     /// <summary>
     /// One fixed step, inside the host's fixed-step loop after FixedUpdate: static and kinematic bodies take their
@@ -105,11 +107,14 @@ public sealed partial class PhysicsWorld
             }
             else
             {
+                var drive = delta * (1f / dt);
+                float cap = DriveSpeedCap(pb, target);
+                float speed = drive.Length();
+                if (speed > cap) drive *= cap / speed;
                 var velocity = body.Velocity;
-                float inverse = 1f / dt;
-                if (pb.DriveX) velocity.X = delta.X * inverse;
-                if (pb.DriveY) velocity.Y = delta.Y * inverse;
-                if (pb.DriveZ) velocity.Z = delta.Z * inverse;
+                if (pb.DriveX) velocity.X = drive.X;
+                if (pb.DriveY) velocity.Y = drive.Y;
+                if (pb.DriveZ) velocity.Z = drive.Z;
                 body.Velocity = velocity;
             }
         }
@@ -124,6 +129,24 @@ public sealed partial class PhysicsWorld
             }
             else body.AngularVelocity = angular;
         }
+    }
+
+    /// <summary>
+    /// Frames and fixed steps do not line up (60 against 50 a second), so a step now and then takes up two frames'
+    /// worth of a pose the game moves every frame. While the game keeps setting the pose, the drive is held near the
+    /// speed of the set poses over game time, so the body moves evenly instead of lurching (which would throw it off
+    /// a climbing slope); the lag this leaves is caught up gradually. A pose set once is reached in one step.
+    /// </summary>
+    private float DriveSpeedCap(PhysicsBody pb, JVector target)
+    {
+        double now = _game.Time.TimeAsDouble;
+        double since = now - pb.LastDriveTime;
+        var previous = pb.LastDriveTarget;
+        pb.LastDriveTarget = target;
+        pb.LastDriveTime = now;
+        if (!(since > 1e-9) || since > ContinuousDriveGap) return float.MaxValue;
+        float targetSpeed = (target - previous).Length() / (float)since;
+        return targetSpeed * DriveCatchUp + 0.5f;
     }
 
     private static void WriteBack(PhysicsBody pb)

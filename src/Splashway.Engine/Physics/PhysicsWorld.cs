@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             SolveMode = SolveMode.Deterministic,
             Gravity = new JVector(0f, -9.81f, 0f),
+            BroadPhaseFilter = new MovingPairFilter(),
         };
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
@@ -152,7 +153,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var pb = rb.Body!;
         pb.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        _contactsSuspect = true;
+        _contactsMayBeStale = true;
         for (int i = pb.Colliders.Count - 1; i >= 0; i--)
         {
             var c = pb.Colliders[i];
@@ -238,12 +239,16 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Shapes.Clear();
         c.BuildShapes(c.Shapes, ShapeFrame.Own(c.Transform.LossyScale), false);
         var body = _world.CreateRigidBody();
-        var pb = new PhysicsBody(c.Id, body, null, c);
-        AddShapes(c, pb);
         body.MotionType = MotionType.Static;
         var t = c.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
+        var pb = new PhysicsBody(c.Id, body, null, c);
+        AddShapes(c, pb);
+        // The tree refits its active proxies every step, static ones included: a slide's thousands of triangles
+        // would cost more than the rest of the step. Moving a static body still updates its bounds.
+        var tree = _world.DynamicTree;
+        foreach (var shape in c.Shapes) tree.DeactivateProxy(shape);
         AddBody(pb);
         ResetSync(pb);
     }
@@ -269,7 +274,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         if (c.Shapes.Count > 0) pb.Body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         UnregisterShapes(c);
-        _contactsSuspect = true;
+        _contactsMayBeStale = true;
         pb.Owner!.UpdateMass();
     }
 
@@ -290,7 +295,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void RemoveBody(PhysicsBody pb)
     {
         // The world drops the body's contacts without telling; the next dispatch finds them gone.
-        _contactsSuspect = true;
+        _contactsMayBeStale = true;
         if (!_world.IsDisposed) _world.Remove(pb.Body);
         int last = _bodies.Count - 1;
         var moved = _bodies[last];
