@@ -73,7 +73,7 @@ public static class DesktopRun
         private readonly DesktopInput _input = new();
         private readonly SceneRenderer _scene = new();
         private readonly ParticleRenderer _particles = new();
-        private readonly RenderTargets _pictures = new();
+        private readonly RenderTargets _pictures;
         private readonly FontCache _fonts;
         private readonly UiRenderer _ui;
         private readonly PauseOverlay _pauseOverlay = new();
@@ -90,6 +90,7 @@ public static class DesktopRun
             _pause = new PauseController(world);
             _fonts = new FontCache(fontFolder);
             _ui = new UiRenderer(_fonts);
+            _pictures = new RenderTargets(_fonts);
             world.Haptics().Pulsed += _pulse.OnPulse;
             if (options.BenchFrames is { } n) _bench = new FrameStats(Math.Max(n - BenchWarmupFrames, 1));
         }

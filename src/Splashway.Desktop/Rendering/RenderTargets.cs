@@ -5,18 +5,27 @@ using Splashway.Engine.Core;
 namespace Splashway.Desktop.Rendering;
 
 /// <summary>
-/// The off-screen pictures of the world's render cameras (the finish camera), drawn before the window's frame and
-/// shown by the interface images that name them. Render thread only; a texture is freed with its camera.
+/// The off-screen pictures shown by the interface images that name them: the world's render cameras (the finish
+/// camera), drawn before the window's frame, and named pictures painted once (the publisher's logo).
+/// Render thread only; a camera's texture is freed with its camera.
 /// </summary>
 internal sealed class RenderTargets : IDisposable
 {
     private readonly Dictionary<RenderCamera, RenderTexture2D> _targets = new();
     private readonly List<RenderCamera> _found = new();
     private readonly List<RenderCamera> _gone = new();
+    private readonly Dictionary<string, RenderTexture2D> _sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _wanted = new(StringComparer.Ordinal);
+    private readonly FontCache _fonts;
+
+    public RenderTargets(FontCache fonts) => _fonts = fonts;
 
     /// <summary>Renders every active render camera's view into its texture. Call before BeginDrawing.</summary>
     public void Render(GameWorld world, SceneRenderer scene, ParticleRenderer particles, float seconds)
     {
+        // A picture asked for last frame is painted now, outside the window's drawing.
+        foreach (var name in _wanted) _sprites[name] = ProceduralSprites.Paint(name, _fonts);
+        _wanted.Clear();
         _found.Clear();
         world.FindAll(_found);
         for (int i = 0; i < _found.Count; i++)
@@ -53,6 +62,12 @@ internal sealed class RenderTargets : IDisposable
             texture = target.Texture;
             return true;
         }
+        if (_sprites.TryGetValue(name, out var sprite))
+        {
+            texture = sprite.Texture;
+            return true;
+        }
+        if (ProceduralSprites.Knows(name)) _wanted.Add(name);
         texture = default;
         return false;
     }
@@ -74,5 +89,7 @@ internal sealed class RenderTargets : IDisposable
     {
         foreach (var (_, target) in _targets) Raylib.UnloadRenderTexture(target);
         _targets.Clear();
+        foreach (var (_, sprite) in _sprites) Raylib.UnloadRenderTexture(sprite);
+        _sprites.Clear();
     }
 }
