@@ -1,4 +1,5 @@
 using Splashway.Desktop.Platform;
+using Splashway.Desktop.Sandbox;
 using Splashway.Game.Content;
 
 var parsed = Splashway.Desktop.Platform.CommandLine.Parse(args, Console.Out, Console.Error);
@@ -22,5 +23,6 @@ catch (ContentException e)
 
 if (options.Headless) return HeadlessRun.Run(options, content);
 
-Console.Error.WriteLine("splashway: this build has no window yet; run with --headless --frames N");
-return 2;
+string fonts = content.Folder.File("fonts");
+if (options.Sandbox is { } scene) return DesktopRun.Run(options, w => SandboxScenes.Configure(w, scene), fonts);
+return DesktopRun.Run(options, w => SplashwayGame.Configure(w, content), fonts);

@@ -21,10 +21,11 @@ public static class CommandLine
         var stages = new Option<int?>("--stages") { Description = "With --autoplay: play this many stages, then exit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames in the window with autoplay and print frame-time figures", HelpName = "N" };
+        var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
         var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox,
         };
 
         LaunchOptions? result = null;
@@ -56,6 +57,7 @@ public static class CommandLine
                 Stages = Positive(p.GetValue(stages), "--stages"),
                 ScreenshotPath = p.GetValue(screenshot),
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
+                Sandbox = SandboxName(p.GetValue(sandbox)),
             };
             if (p.GetValue(window) is { } size)
             {
@@ -68,6 +70,12 @@ public static class CommandLine
                 throw new FormatException("--stages needs --autoplay (a bot plays the stages)");
             if (o.ScreenshotPath is not null && (o.Frames is null || o.Headless))
                 throw new FormatException("--screenshot needs --frames N and a window (not --headless)");
+            if (o.BenchFrames is not null && o.Headless)
+                throw new FormatException("--bench-frames measures the window; it cannot run with --headless");
+            if (o.BenchFrames is not null && o.Frames is not null)
+                throw new FormatException("--bench-frames N already says how many frames to run; leave out --frames");
+            if (o.Sandbox is not null && (o.Headless || o.Stages is not null))
+                throw new FormatException("--sandbox opens a scene in the window; it cannot run with --headless or --stages");
             return o;
         }
 
@@ -76,6 +84,17 @@ public static class CommandLine
         if (problem is not null) return new Outcome(null, 2, problem);
         if (code != 0 || result is null) return new Outcome(null, code == 0 ? 0 : 2, null);
         return new Outcome(result, 0, null);
+    }
+
+    /// <summary>The sandbox scenes the window can open instead of the game.</summary>
+    public static IReadOnlyList<string> SandboxNames => Sandbox.SandboxScenes.Names;
+
+    private static string? SandboxName(string? name)
+    {
+        if (name is null) return null;
+        foreach (var known in SandboxNames)
+            if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase)) return known;
+        throw new FormatException($"--sandbox knows {string.Join(", ", SandboxNames)}, not \"{name}\"");
     }
 
     private static int? Positive(int? value, string name)

@@ -15,4 +15,6 @@ public sealed record LaunchOptions
     public int? Stages { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? BenchFrames { get; init; }
+    /// <summary>A sandbox scene to open instead of the game; one of <see cref="CommandLine.SandboxNames"/>.</summary>
+    public string? Sandbox { get; init; }
 }

@@ -13,9 +13,15 @@ public sealed class GameHost
     /// <summary>At most this many physics steps per frame; a longer frame lets game time run ahead of physics.</summary>
     public const int MaxStepsPerFrame = 8;
 
+    private readonly Action<Exception> _reportDispatchError;
     private double _accumulator;
 
-    public GameHost(GameWorld world) => World = world;
+    public GameHost(GameWorld world)
+    {
+        World = world;
+        // Made once: a lambda built in RunFrame would capture the world and allocate every frame.
+        _reportDispatchError = e => world.ReportException(e, null);
+    }
 
     public GameWorld World { get; }
 
@@ -27,7 +33,7 @@ public sealed class GameHost
         time.SetRealtime(realTime);
         time.BeginFrame(realDelta);
 
-        w.Dispatcher.Drain(e => w.ReportException(e, null));
+        w.Dispatcher.Drain(_reportDispatchError);
         w.RunStarts();
 
         _accumulator += time.FrameDelta;

@@ -10,5 +10,9 @@ public static class GameScene
     {
         var save = world.CreateObject("SaveManager").AddComponent<SaveManager>();
         save.data = content.FirstRun.Clone();
+
+        var stage = world.CreateObject("StageManager").AddComponent<StageManager>();
+        var canvas = GameInterface.Build(world, stage);
+        PanelsInterface.Build(world, canvas, stage);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Splashway.Engine.Core;
 using Splashway.Engine.Routines;
+using Splashway.Engine.Tweens;
 using Splashway.Engine.Tests.Support;
 
 namespace Splashway.Engine.Tests.Core;
@@ -77,6 +78,47 @@ public class LifecycleTests
         host.RunFrames(3);
         // Frame 1 starts the routine; frames 2 and 3 each run Update, the routine, LateUpdate.
         Assert.Equal(new[] { "Update", "LateUpdate", "Update", "Routine", "LateUpdate", "Update", "Routine", "LateUpdate" }, probe.Journal);
+    }
+
+    [Fact]
+    public void Tweens_advance_after_routines_and_before_late_update()
+    {
+        using var host = Headless.Create();
+        var probe = host.World.CreateObject("p").AddComponent<RoutineProbe>();
+        host.RunFrame();
+        float value = 0;
+        host.World.Tweens.To(() => value, v => { value = v; probe.Journal.Add("Tween"); }, 1f, 10f);
+        probe.Journal.Clear();
+        host.RunFrame();
+        Assert.Equal(new[] { "Update", "Routine", "Tween", "LateUpdate" }, probe.Journal);
+    }
+
+    private sealed class ContactProbe : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+        protected internal override void FixedUpdate() => Journal.Add("FixedUpdate");
+        protected internal override void OnTriggerEnter(Splashway.Engine.Physics.Collider other) => Journal.Add("TriggerEnter");
+        protected internal override void Update() => Journal.Add("Update");
+    }
+
+    [Fact]
+    public void Contacts_arrive_right_after_the_physics_step_that_found_them_and_before_update()
+    {
+        using var host = Headless.Create();
+        var ball = host.World.CreateObject("ball");
+        ball.Transform.Position = new System.Numerics.Vector3(0, 1, 0);
+        ball.AddComponent<Splashway.Engine.Physics.Rigidbody>();
+        ball.AddComponent<Splashway.Engine.Physics.SphereCollider>().Radius = 0.25f;
+        var probe = ball.AddComponent<ContactProbe>();
+        var zone = host.World.CreateObject("zone");
+        var box = zone.AddComponent<Splashway.Engine.Physics.BoxCollider>();
+        box.Size = new System.Numerics.Vector3(4, 0.5f, 4);
+        box.IsTrigger = true;
+
+        host.RunUntil(() => probe.Journal.Contains("TriggerEnter"), 120, "the ball falling into the zone");
+        int enter = probe.Journal.IndexOf("TriggerEnter");
+        Assert.Equal("FixedUpdate", probe.Journal[enter - 1]);
+        Assert.Equal("Update", probe.Journal[enter + 1]);
     }
 
     [Fact]

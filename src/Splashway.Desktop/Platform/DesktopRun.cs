@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Splashway.Desktop.Input;
+using Splashway.Desktop.Rendering;
+using Splashway.Engine.Core;
+using Splashway.Engine.Hosting;
+using Splashway.Engine.Services;
+using Splashway.Engine.UI;
+
+namespace Splashway.Desktop.Platform;
+
+/// <summary>
+/// The window mode: opens the raylib window, drives the game's frames from the window's clock and draws them.
+/// Owns the window from open to close; main thread only.
+/// </summary>
+public static class DesktopRun
+{
+    /// <summary>Longest frame the game is told about; a stall (a dragged window, a debugger) must not fling the racers.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>Frames left out of the bench figures: uploads, shader warm-up and the first JIT passes.</summary>
+    public const int BenchWarmupFrames = 60;
+
+    private const int DefaultFrameRate = 60;
+
+    /// <param name="configure">Builds the world's scenes (the game, or a sandbox scene).</param>
+    /// <returns>The process exit code: 0, 1 when the game logged errors, 4 when the screenshot failed.</returns>
+    public static int Run(LaunchOptions options, Action<GameWorld> configure, string fontFolder)
+    {
+        string dataFolder = options.DataDir ?? DataFolder.DefaultPath();
+        Directory.CreateDirectory(dataFolder);
+        using var world = new GameWorld(new WorldOptions
+        {
+            DataFolder = dataFolder,
+            Seed = options.Seed,
+            LogFilePath = Path.Combine(dataFolder, "Splashway.log"),
+            LogToStandardError = true,
+            StrictExceptions = false,
+        });
+
+        bool unattended = options.ScreenshotPath is not null || options.BenchFrames is not null;
+        var flags = ConfigFlags.ResizableWindow;
+        if (unattended) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Splashway");
+        int exitCode;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(200, 200);
+            if (options.Fullscreen && !unattended) Raylib.ToggleBorderlessWindowed();
+            using var window = new WindowLoop(world, options, fontFolder);
+            configure(world);
+            exitCode = window.Run();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        int errors = world.Log.Count(LogLevel.Error);
+        Console.Out.WriteLine($"ran {world.Time.FrameCount} frames in the window; data folder {world.DataFolder.Path}");
+        return exitCode != 0 ? exitCode : errors == 0 ? 0 : 1;
+    }
+
+    /// <summary>The per-frame loop and what it owns; lives while the window is open.</summary>
+    private sealed class WindowLoop : IDisposable
+    {
+        private readonly GameWorld _world;
+        private readonly LaunchOptions _options;
+        private readonly GameHost _host;
+        private readonly PauseController _pause;
+        private readonly DesktopInput _input = new();
+        private readonly SceneRenderer _scene = new();
+        private readonly ParticleRenderer _particles = new();
+        private readonly RenderTargets _pictures;
+        private readonly FontCache _fonts;
+        private readonly UiRenderer _ui;
+        private readonly PauseOverlay _pauseOverlay = new();
+        private readonly VibrationPulse _pulse = new();
+        private readonly Stopwatch _clock = new();
+        private readonly FrameStats? _bench;
+        private int _appliedFrameRate = -2;
+
+        public WindowLoop(GameWorld world, LaunchOptions options, string fontFolder)
+        {
+            _world = world;
+            _options = options;
+            _host = new GameHost(world);
+            _pause = new PauseController(world);
+            _fonts = new FontCache(fontFolder);
+            _ui = new UiRenderer(_fonts);
+            _pictures = new RenderTargets(_fonts);
+            world.Haptics().Pulsed += _pulse.OnPulse;
+            if (options.BenchFrames is { } n) _bench = new FrameStats(Math.Max(n - BenchWarmupFrames, 1));
+        }
+
+        private int? FrameLimit => _options.BenchFrames ?? _options.Frames;
+        private bool Autoplaying => _options.Autoplay || _options.BenchFrames is not null;
+        private bool Unattended => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
+
+        public int Run()
+        {
+            _clock.Start();
+            double last = 0;
+            long frames = 0;
+            int exitCode = 0;
+            while (true)
+            {
+                if (Raylib.WindowShouldClose()) break;
+                double frameStart = _clock.Elapsed.TotalSeconds;
+                float delta = (float)Math.Min(frameStart - last, MaxFrameSeconds);
+                last = frameStart;
+
+                _input.Poll();
+                if (_input.PausePressed) _pause.TogglePlayerPause();
+                // A hidden window never has focus; unattended runs ignore focus so they cannot stall.
+                if (!Unattended) _pause.SetWindowFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+
+                if (_pause.IsPaused) _world.Ui().CancelPointer();
+                else
+                {
+                    DeliverPointer();
+                    _world.Input.TouchCount = _input.TouchCount + (Autoplaying ? Autoplay.Touches(_world) : 0);
+                    _host.RunFrame(delta, frameStart);
+                    frames++;
+                }
+                ApplyFrameRate();
+
+                bool lastFrame = FrameLimit is { } limit && frames >= limit;
+                DrawFrame((float)frameStart);
+                if (lastFrame && _options.ScreenshotPath is { } shot)
+                {
+                    string? problem = ScreenCapture.SavePng(shot);
+                    if (problem is not null)
+                    {
+                        Console.Error.WriteLine($"splashway: the screenshot was not saved: {problem}");
+                        exitCode = 4;
+                    }
+                }
+                if (_bench is not null) GpuSync.WaitForGpu();
+                double workEnd = _clock.Elapsed.TotalSeconds;
+                Raylib.EndDrawing();
+                _scene.EndFrame();
+                _pictures.Sweep();
+                if (_bench is not null && frames > BenchWarmupFrames)
+                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds);
+                if (lastFrame) break;
+            }
+            _pause.Close();
+            if (_bench is not null) PrintBench();
+            return exitCode;
+        }
+
+        /// <summary>The pointer reaches the interface between frames, as on a phone.</summary>
+        private void DeliverPointer()
+        {
+            var size = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (_input.PointerPressed) _world.Ui().PointerDown(_input.PointerPosition, size);
+            if (_input.PointerReleased) _world.Ui().PointerUp(_input.PointerPosition, size);
+        }
+
+        /// <summary>Draws the frame up to, not including, EndDrawing: pictures of render cameras, scene, interface, overlays.</summary>
+        private void DrawFrame(float seconds)
+        {
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            _scene.Collect(_world, ViewFinder.Directed(_world), width / (float)Math.Max(height, 1));
+            _particles.Collect(_world);
+            _pictures.Render(_world, _scene, _particles, seconds);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
+            _scene.Draw(_scene.View, width, height, seconds, _particles);
+            _ui.Draw(_world, width, height, _pictures);
+            _pulse.Draw(width, height, _world.Time.RealtimeSinceStartup);
+            if (_pause.IsPausedByPlayer) _pauseOverlay.Draw(_fonts, width, height);
+        }
+
+        private void ApplyFrameRate()
+        {
+            int wanted = _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : DefaultFrameRate;
+            if (wanted == _appliedFrameRate) return;
+            _appliedFrameRate = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
+
+        private void PrintBench()
+        {
+            var b = _bench!;
+            Console.Out.WriteLine($"bench: {b.Count} frames measured after {BenchWarmupFrames} warm-up frames, " +
+                $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, last frame: {_scene.DrawsLastFrame} meshes, " +
+                $"{_particles.DrawnLastFrame} particles, {_ui.GraphicsDrawnLastFrame} interface graphics" +
+                (GpuSync.Available ? "" : " (GPU time not waited for: glFinish unavailable)"));
+            Console.Out.WriteLine($"bench: frame work median {b.MedianMilliseconds:F2} ms, p99 {b.P99Milliseconds:F2} ms; held {b.FramesPerSecond:F1} frames per second (target {_appliedFrameRate})");
+        }
+
+        public void Dispose()
+        {
+            _world.Haptics().Pulsed -= _pulse.OnPulse;
+            _pictures.Dispose();
+            _particles.Dispose();
+            _scene.Dispose();
+            _fonts.Dispose();
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Splashway.Desktop.Rendering;
+
+/// <summary>
+/// The bundled fonts, rasterised once per pixel size and weight with bilinear filtering. Sizes are rounded to a few
+/// steps so a resized window reuses atlases; the least recently used atlas goes when too many are loaded.
+/// Render thread only; valid while the window is open.
+/// </summary>
+internal sealed unsafe class FontCache : IDisposable
+{
+    private const int MaxLoaded = 12;
+
+    private readonly string _regularPath;
+    private readonly string _boldPath;
+    private readonly int[] _codepoints = BuildCodepoints();
+    private readonly Dictionary<int, Entry> _fonts = new();
+    private long _clock;
+
+    public FontCache(string fontFolder)
+    {
+        _regularPath = Path.Combine(fontFolder, "DejaVuSans.ttf");
+        _boldPath = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
+        if (!File.Exists(_regularPath) || !File.Exists(_boldPath))
+            throw new FileNotFoundException($"the game's fonts are missing from {fontFolder}");
+    }
+
+    /// <summary>Characters every atlas holds: ASCII, Latin-1 (with the no-break space) and the punctuation the game's texts use.</summary>
+    public static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        // Narrow no-break and thin spaces separate thousands in some cultures; dashes, quotes and the ellipsis appear in texts.
+        list.AddRange([0x2009, 0x202F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212]);
+        return list.ToArray();
+    }
+
+    /// <summary>The atlas nearest to <paramref name="pixelSize"/>; draw it at the exact size asked.</summary>
+    public Font Get(float pixelSize, bool bold)
+    {
+        int size = Quantise(pixelSize);
+        int key = size * 2 + (bold ? 1 : 0);
+        _clock++;
+        if (_fonts.TryGetValue(key, out var entry))
+        {
+            entry.LastUse = _clock;
+            _fonts[key] = entry;
+            return entry.Font;
+        }
+        if (_fonts.Count >= MaxLoaded) EvictOldest();
+        var font = Raylib.LoadFontEx(bold ? _boldPath : _regularPath, size, _codepoints, _codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[key] = new Entry(font, _clock);
+        return font;
+    }
+
+    public static int Quantise(float pixelSize)
+    {
+        int s = (int)MathF.Round(Math.Clamp(pixelSize, 6f, 256f));
+        int step = s < 24 ? 2 : s < 64 ? 4 : 8;
+        return (s + step / 2) / step * step;
+    }
+
+    public Vector2 Measure(Utf8Label label, float pixelSize, bool bold)
+    {
+        var font = Get(pixelSize, bold);
+        fixed (byte* p = label.Bytes) return Raylib.MeasureTextEx(font, (sbyte*)p, pixelSize, Spacing(pixelSize));
+    }
+
+    public void Draw(Utf8Label label, Vector2 topLeft, float pixelSize, bool bold, Raylib_cs.Color color)
+    {
+        var font = Get(pixelSize, bold);
+        fixed (byte* p = label.Bytes) Raylib.DrawTextEx(font, (sbyte*)p, topLeft, pixelSize, Spacing(pixelSize), color);
+    }
+
+    private static float Spacing(float pixelSize) => pixelSize * 0.02f;
+
+    private void EvictOldest()
+    {
+        int oldest = 0;
+        long stamp = long.MaxValue;
+        foreach (var (key, e) in _fonts)
+            if (e.LastUse < stamp) { stamp = e.LastUse; oldest = key; }
+        Raylib.UnloadFont(_fonts[oldest].Font);
+        _fonts.Remove(oldest);
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, e) in _fonts) Raylib.UnloadFont(e.Font);
+        _fonts.Clear();
+    }
+
+    private record struct Entry(Font Font, long LastUse);
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Splashway.Engine.Cameras;
+using Splashway.Engine.Core;
+
+namespace Splashway.Desktop.Rendering;
+
+/// <summary>
+/// The off-screen pictures shown by the interface images that name them: the world's render cameras (the finish
+/// camera), drawn before the window's frame, and named pictures painted once (the publisher's logo).
+/// Render thread only; a camera's texture is freed with its camera.
+/// </summary>
+internal sealed class RenderTargets : IDisposable
+{
+    private readonly Dictionary<RenderCamera, RenderTexture2D> _targets = new();
+    private readonly List<RenderCamera> _found = new();
+    private readonly List<RenderCamera> _gone = new();
+    private readonly Dictionary<string, RenderTexture2D> _sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _wanted = new(StringComparer.Ordinal);
+    private readonly FontCache _fonts;
+
+    public RenderTargets(FontCache fonts) => _fonts = fonts;
+
+    /// <summary>Renders every active render camera's view into its texture. Call before BeginDrawing.</summary>
+    public void Render(GameWorld world, SceneRenderer scene, ParticleRenderer particles, float seconds)
+    {
+        // A picture asked for last frame is painted now, outside the window's drawing.
+        foreach (var name in _wanted) _sprites[name] = ProceduralSprites.Paint(name, _fonts);
+        _wanted.Clear();
+        _found.Clear();
+        world.FindAll(_found);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var cam = _found[i];
+            if (!cam.IsActiveAndEnabled || cam.TargetName.Length == 0) continue;
+            int w = Math.Clamp(cam.TextureWidth, 16, 4096), h = Math.Clamp(cam.TextureHeight, 16, 4096);
+            if (_targets.TryGetValue(cam, out var target) && (target.Texture.Width != w || target.Texture.Height != h))
+            {
+                Raylib.UnloadRenderTexture(target);
+                _targets.Remove(cam);
+            }
+            if (!_targets.TryGetValue(cam, out target))
+            {
+                target = Raylib.LoadRenderTexture(w, h);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+                _targets.Add(cam, target);
+            }
+            Raylib.BeginTextureMode(target);
+            var clear = cam.ClearColor;
+            Raylib.ClearBackground(SceneRenderer.ToRaylib(clear));
+            // A clear colour left transparent asks for the sky behind the scene, as on the main screen.
+            scene.Draw(ViewFinder.From(cam.View), w, h, seconds, particles, sky: clear.A <= 0f);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>The picture of the render camera whose target name is <paramref name="name"/>, if it has one.</summary>
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        foreach (var (cam, target) in _targets)
+        {
+            if (cam.TargetName != name || cam.IsDestroyed) continue;
+            texture = target.Texture;
+            return true;
+        }
+        if (_sprites.TryGetValue(name, out var sprite))
+        {
+            texture = sprite.Texture;
+            return true;
+        }
+        if (ProceduralSprites.Knows(name)) _wanted.Add(name);
+        texture = default;
+        return false;
+    }
+
+    /// <summary>Frees the textures of destroyed cameras; once per frame.</summary>
+    public void Sweep()
+    {
+        foreach (var (cam, _) in _targets)
+            if (cam.IsDestroyed) _gone.Add(cam);
+        foreach (var cam in _gone)
+        {
+            Raylib.UnloadRenderTexture(_targets[cam]);
+            _targets.Remove(cam);
+        }
+        _gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, target) in _targets) Raylib.UnloadRenderTexture(target);
+        _targets.Clear();
+        foreach (var (_, sprite) in _sprites) Raylib.UnloadRenderTexture(sprite);
+        _sprites.Clear();
+    }
+}

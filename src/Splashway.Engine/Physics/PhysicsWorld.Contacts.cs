@@ -1,0 +1,288 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Splashway.Engine.Core;
+
+namespace Splashway.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Sized for a busy stage up front, so play does not grow them step by step.
+    private readonly Dictionary<ArbiterKey, long> _touchingShapePairs = new(1024);
+    private readonly Dictionary<long, BodyContact> _bodyContacts = new(512);
+    private readonly List<long> _changedBodyPairs = new(512);
+    private readonly List<ArbiterKey> _lostShapePairs = new();
+    private readonly List<BodyContact> _collisionEvents = new();
+    private readonly Collision _collision = new();
+    private bool _contactsMayBeStale;
+
+    private List<TriggerPair> _triggerPairs = new();
+    private List<TriggerPair> _lastTriggerPairs = new();
+    private readonly List<(TriggerPair Pair, bool Entered)> _triggerEvents = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private int _stamp;
+
+    // Jitter raises a new shape pair on both bodies; the first raise counts, the second finds it known.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var key = data.Key;
+        if (_touchingShapePairs.ContainsKey(key)) return;
+        if (!_shapeOwners.TryGetValue(key.Key1, out var c1) || !_shapeOwners.TryGetValue(key.Key2, out var c2)) return;
+        var b1 = (PhysicsBody)arbiter.Body1.Tag!;
+        var b2 = (PhysicsBody)arbiter.Body2.Tag!;
+        bool swap = b1.Id > b2.Id;
+        long pairKey = swap ? PairKey(b2.Id, b1.Id) : PairKey(b1.Id, b2.Id);
+        _touchingShapePairs.Add(key, pairKey);
+
+        ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_bodyContacts, pairKey, out _);
+        if (contact.ShapePairs == 0 && !contact.Touching)
+        {
+            contact.A = swap ? b2 : b1;
+            contact.B = swap ? b1 : b2;
+            var first = c1.Body == b1 ? c1 : c2;
+            var second = first == c1 ? c2 : c1;
+            contact.ColliderA = swap ? second : first;
+            contact.ColliderB = swap ? first : second;
+            FirstContact(ref data, arbiter.Body1.Position, out var point, out var normal);
+            contact.Point = point;
+            contact.NormalAToB = swap ? -normal : normal;
+        }
+        contact.ShapePairs++;
+        MarkChanged(ref contact, pairKey);
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        if (_touchingShapePairs.Remove(arbiter.Handle.Data.Key, out long pairKey)) LoseShapePair(pairKey);
+    }
+
+    private void LoseShapePair(long pairKey)
+    {
+        ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(_bodyContacts, pairKey);
+        if (Unsafe.IsNullRef(ref contact)) return;
+        contact.ShapePairs--;
+        MarkChanged(ref contact, pairKey);
+    }
+
+    private void MarkChanged(ref BodyContact contact, long pairKey)
+    {
+        if (contact.Changed) return;
+        contact.Changed = true;
+        _changedBodyPairs.Add(pairKey);
+    }
+
+    private static long PairKey(int low, int high) => ((long)low << 32) | (uint)high;
+
+    /// <summary>The first used contact slot: world point, and the normal from body 1 towards body 2.</summary>
+    private static void FirstContact(ref ContactData data, JVector body1Position, out Vector3 point, out Vector3 normal)
+    {
+        uint mask = data.UsageMask;
+        ref var c = ref data.Contact0;
+        if ((mask & ContactData.MaskContact0) == 0)
+        {
+            if ((mask & ContactData.MaskContact1) != 0) c = ref data.Contact1;
+            else if ((mask & ContactData.MaskContact2) != 0) c = ref data.Contact2;
+            else if ((mask & ContactData.MaskContact3) != 0) c = ref data.Contact3;
+        }
+        point = (body1Position + c.RelativePosition1).ToNumerics();
+        normal = c.Normal.ToNumerics();
+    }
+
+    /// <summary>Shape pairs whose contacts the world dropped silently (removed bodies and shapes, motion changes) end here.</summary>
+    private void ForgetLostContacts()
+    {
+        if (!_contactsMayBeStale) return;
+        _contactsMayBeStale = false;
+        _lostShapePairs.Clear();
+        foreach (var pair in _touchingShapePairs)
+            if (!_world.GetArbiter(pair.Key.Key1, pair.Key.Key2, out _)) _lostShapePairs.Add(pair.Key);
+        foreach (var key in _lostShapePairs)
+            if (_touchingShapePairs.Remove(key, out long pairKey)) LoseShapePair(pairKey);
+    }
+
+    /// <summary>Every trigger's overlaps after the step, as a sorted set of collider pairs.</summary>
+    private void FindTriggerPairs()
+    {
+        (_lastTriggerPairs, _triggerPairs) = (_triggerPairs, _lastTriggerPairs);
+        _triggerPairs.Clear();
+        var tree = _world.DynamicTree;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            var t = trigger.Transform;
+            var position = t.Position.ToJ();
+            var orientation = t.Rotation.ToJ();
+            bool carried = trigger.TriggerRigidbody is not null;
+            int stamp = ++_stamp;
+            foreach (var triggerShape in trigger.Shapes)
+            {
+                triggerShape.CalculateBoundingBox(orientation, position, out var box);
+                _candidates.Clear();
+                tree.Query(_candidates, box);
+                foreach (var proxy in _candidates)
+                {
+                    if (proxy is not RigidBodyShape shape) continue;
+                    var body = shape.RigidBody;
+                    // A trigger on no body meets only colliders on bodies: static scenery never reports to static volumes.
+                    if (body is null || (!carried && body.MotionType == MotionType.Static)) continue;
+                    if (!_shapeOwners.TryGetValue(shape.ShapeId, out var other) || other.QueryStamp == stamp) continue;
+                    if (!NarrowPhase.Overlap(triggerShape, shape, orientation, body.Orientation, position, body.Position)) continue;
+                    other.QueryStamp = stamp;
+                    _triggerPairs.Add(new TriggerPair(trigger, other));
+                }
+            }
+            if (carried) FindTriggerTriggerPairs(trigger, position, orientation, stamp);
+        }
+        _triggerPairs.Sort();
+        RemoveDuplicatePairs(_triggerPairs);
+    }
+
+    /// <summary>Triggers meet other triggers only when at least one is carried by a body; both sides may find the pair.</summary>
+    private void FindTriggerTriggerPairs(Collider trigger, JVector position, JQuaternion orientation, int stamp)
+    {
+        for (int j = 0; j < _triggers.Count; j++)
+        {
+            var other = _triggers[j];
+            if (other == trigger || other.QueryStamp == stamp) continue;
+            var ot = other.Transform;
+            var otherPosition = ot.Position.ToJ();
+            var otherOrientation = ot.Rotation.ToJ();
+            foreach (var sa in trigger.Shapes)
+            {
+                sa.CalculateBoundingBox(orientation, position, out var boxA);
+                foreach (var sb in other.Shapes)
+                {
+                    sb.CalculateBoundingBox(otherOrientation, otherPosition, out var boxB);
+                    if (JBoundingBox.Disjoint(boxA, boxB)) continue;
+                    if (!NarrowPhase.Overlap(sa, sb, orientation, otherOrientation, position, otherPosition)) continue;
+                    other.QueryStamp = stamp;
+                    _triggerPairs.Add(new TriggerPair(trigger, other));
+                    goto NextTrigger;
+                }
+            }
+        NextTrigger:;
+        }
+    }
+
+    private static void RemoveDuplicatePairs(List<TriggerPair> pairs)
+    {
+        int write = 0;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            if (write > 0 && pairs[write - 1].Key == pairs[i].Key) continue;
+            pairs[write++] = pairs[i];
+        }
+        pairs.RemoveRange(write, pairs.Count - write);
+    }
+
+    /// <summary>
+    /// Right after the step: trigger exits and entries, then collisions begun, each in order of the colliders' and
+    /// bodies' ids. Only active and enabled behaviours are told, so a side that was deactivated or destroyed hears nothing.
+    /// </summary>
+    internal void DispatchContacts()
+    {
+        CollectTriggerEvents();
+        CollectCollisionEvents();
+        foreach (var (pair, entered) in _triggerEvents)
+        {
+            TellTrigger(pair.A, pair.B, entered);
+            TellTrigger(pair.B, pair.A, entered);
+        }
+        foreach (var contact in _collisionEvents)
+        {
+            TellCollision(contact.A, contact.ColliderA, contact.B, contact.ColliderB, contact.Point, -contact.NormalAToB);
+            TellCollision(contact.B, contact.ColliderB, contact.A, contact.ColliderA, contact.Point, contact.NormalAToB);
+        }
+        _triggerEvents.Clear();
+        _collisionEvents.Clear();
+    }
+
+    private void CollectTriggerEvents()
+    {
+        var before = _lastTriggerPairs;
+        var now = _triggerPairs;
+        int i = 0, j = 0;
+        while (i < before.Count || j < now.Count)
+        {
+            if (j == now.Count || (i < before.Count && before[i].Key < now[j].Key)) _triggerEvents.Add((before[i++], false));
+            else if (i == before.Count || now[j].Key < before[i].Key) _triggerEvents.Add((now[j++], true));
+            else { i++; j++; }
+        }
+        // Reported once: the next step compares against what is overlapping now.
+        before.Clear();
+        before.AddRange(now);
+    }
+
+    private void CollectCollisionEvents()
+    {
+        ForgetLostContacts();
+        for (int i = 0; i < _changedBodyPairs.Count; i++)
+        {
+            long key = _changedBodyPairs[i];
+            ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(_bodyContacts, key);
+            if (Unsafe.IsNullRef(ref contact)) continue;
+            contact.Changed = false;
+            if (contact.ShapePairs <= 0)
+            {
+                _bodyContacts.Remove(key);
+                continue;
+            }
+            if (contact.Touching) continue;
+            contact.Touching = true;
+            _collisionEvents.Add(contact);
+        }
+        _changedBodyPairs.Clear();
+        _collisionEvents.Sort(static (x, y) => PairKey(x.A.Id, x.B.Id).CompareTo(PairKey(y.A.Id, y.B.Id)));
+    }
+
+    private void TellTrigger(Collider self, Collider other, bool entered)
+    {
+        var go = self.GameObject;
+        TellTriggerTo(go, other, entered);
+        var rb = self.AttachedRigidbody;
+        if (rb is not null && rb.GameObject != go) TellTriggerTo(rb.GameObject, other, entered);
+    }
+
+    private void TellTriggerTo(GameObject go, Collider other, bool entered)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (entered) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception e) when (e is not ComponentException) { _game.ReportException(e, b); }
+        }
+    }
+
+    private void TellCollision(PhysicsBody self, Collider selfCollider, PhysicsBody other, Collider otherCollider, Vector3 point, Vector3 normal)
+    {
+        _collision.Collider = otherCollider;
+        _collision.Rigidbody = other.Owner;
+        _collision.GameObject = other.Owner?.GameObject ?? otherCollider.GameObject;
+        _collision.Point = point;
+        _collision.Normal = normal;
+        var go = self.Owner?.GameObject ?? selfCollider.GameObject;
+        TellCollisionTo(go);
+        if (selfCollider.GameObject != go) TellCollisionTo(selfCollider.GameObject);
+    }
+
+    private void TellCollisionTo(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try { b.OnCollisionEnter(_collision); }
+            catch (Exception e) when (e is not ComponentException) { _game.ReportException(e, b); }
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Splashway.Engine.Core;
+using Splashway.Engine.Particles;
+using Splashway.Engine.Paths;
+using Splashway.Engine.Routines;
+using Splashway.Engine.UI;
+using Splashway.Game.Racers;
+
+namespace Splashway.Game.Flow;
+
+/// <summary>
+/// The stage coordinator: builds each stage's course, gives the racers their paths and start positions,
+/// takes the finish reports, resets for a retry and advances to the next stage. Lives for the whole run.
+/// Fields marked "set by the game" are written by its logic; the others are scene configuration.
+/// </summary>
+public sealed partial class StageManager : Behaviour
+{
+    public static StageManager? instance;
+
+    /// <summary>Index 0 is rival one, index 1 rival two.</summary>
+    public EnemyController[] enemyControllers = new EnemyController[2];
+    /// <summary>The player's path of each course, by course index.</summary>
+    public IReadOnlyList<BezierPath> player_Paths = Array.Empty<BezierPath>();
+    public IReadOnlyList<BezierPath> enemy_One_Paths = Array.Empty<BezierPath>();
+    public IReadOnlyList<BezierPath> enemy_Two_Paths = Array.Empty<BezierPath>();
+    /// <summary>The course templates, by course index.</summary>
+    public Template[] map = Array.Empty<Template>();
+    public Vector3 player_StartPosition;
+    public Vector3 enemy_One_StartPosition;
+    public Vector3 enemy_Two_StartPosition;
+    /// <summary>Set by the game: racers in order of arrival at the finish in the current stage.</summary>
+    public List<GameObject> finishList = new();
+    /// <summary>Set by the game: the course instance of the current stage.</summary>
+    public GameObject? mapInstance;
+    public Label levelText = null!;
+    public GameObject finishRail = null!;
+    public GameObject finishFill = null!;
+    /// <summary>The ten landing spots of the player's finish, one per finish tier.</summary>
+    public Transform[] finishPosition = new Transform[10];
+    public GameObject finishCam = null!;
+    public GameObject finishRenderImg = null!;
+    /// <summary>Set by the game: the rectangle of the finish image.</summary>
+    public RectTransform finishRect = null!;
+    /// <summary>Set by the game: the size the finish image grows to.</summary>
+    public Vector3 renderImgSize;
+    public GameObject tryParticle = null!;
+    public ParticleEffect finishParticle = null!;
+    /// <summary>The three progress bars: player, rival one, rival two.</summary>
+    public GameObject[] finishFillAmount = new GameObject[3];
+    /// <summary>Set by the game: registered by the course when it is built.</summary>
+    public FinishManager? finishManager;
+    public GameObject startPanel = null!;
+    public RectTransform finishPanel = null!;
+    public Image finishFillamount = null!;
+    public ParticleEffect finishWaterParticle = null!;
+    public GameObject endParticle = null!;
+    public Template moneyTemplate = null!;
+    /// <summary>Set by the game: the pool of hidden money objects.</summary>
+    public Queue<GameObject> moneyQueue = new();
+    /// <summary>Set by the game: every money object made at start-up.</summary>
+    public GameObject[] moneyObjs = new GameObject[240];
+    public RectTransform moneyPos = null!;
+    public RectTransform moneyGetPos = null!;
+    public Template ui_MoneyTemplate = null!;
+    /// <summary>Set by the game: the fly-in icons made at start-up.</summary>
+    public RectTransform[] ui_Money_Rect = new RectTransform[20];
+    /// <summary>Set by the game: the current stage's award.</summary>
+    public int getMoney;
+    public UI ui;
+    public Wait wait = new(0.01f);
+    public Wait goldDelay = new(0.001f);
+    public Wait panelDelay = new(1f);
+    public Wait nextDelay = new(2f);
+    public Slider hapticSliderBar = null!;
+    public Slider soundSliderBar = null!;
+    public Image hapticBox = null!;
+    public Image SoundBox = null!;
+    public Color onColor = new(0.3f, 0.85f, 0.4f, 1f);
+    public Color offColor = new(0.6f, 0.6f, 0.65f, 1f);
+}

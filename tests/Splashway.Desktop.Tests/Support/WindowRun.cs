@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Splashway.Desktop.Tests.Support;
+
+/// <summary>Runs the built game in a window under a virtual display, as a separate process.</summary>
+public static class WindowRun
+{
+    public const string SkipVariable = "SPLASHWAY_SKIP_WINDOW_TESTS";
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>True when window tests must be left out on purpose; fails the test when they cannot run and nobody said so.</summary>
+    public static bool ShouldSkip()
+    {
+        if (Environment.GetEnvironmentVariable(SkipVariable) == "1") return true;
+        Assert.Fail($"xvfb-run is not on PATH, so the window tests cannot run. Install xvfb, or set {SkipVariable}=1 to leave them out.");
+        return true;
+    }
+
+    public static bool XvfbAvailable()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run"))) return true;
+        return false;
+    }
+
+    /// <summary>The desktop executable built in the same configuration as these tests.</summary>
+    public static string GameAssembly()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string configuration = here.Parent!.Name;
+        for (var dir = here; dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "src", "Splashway.Desktop", "bin", configuration, "net10.0", "Splashway.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException($"Splashway.dll ({configuration}) was not found above {here.FullName}; build the solution first");
+    }
+
+    public static Result Run(params string[] gameArguments)
+    {
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameAssembly() }) start.ArgumentList.Add(a);
+        foreach (var a in gameArguments) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {Limit.TotalSeconds} s: {string.Join(' ', gameArguments)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Splashway.Engine.Core;
+using Splashway.Engine.Hosting;
+using Splashway.Engine.Physics;
+using static Splashway.Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Splashway.Engine.Tests.Physics;
+
+public sealed class RaycastTests
+{
+    private const int FinishLayer = 8;
+
+    /// <summary>
+    /// Along −Z from the origin: a trigger volume 1.5 m ahead, a wall (default layer) 4.5 m ahead and a "Finish"
+    /// goal on its own layer 9.5 m ahead, all overlapping the ray's line.
+    /// </summary>
+    private static HeadlessHost Corridor()
+    {
+        var host = Host();
+        var w = host.World;
+        w.Layers.Define(FinishLayer, "Finish");
+        Box(w, "Volume", new Vector3(0, 0, -2), 0).IsTrigger = true;
+        Box(w, "Wall", new Vector3(0, 0, -5), 0);
+        Box(w, "Goal", new Vector3(0, 0, -10), FinishLayer).GameObject.Tag = "Finish";
+        return host;
+    }
+
+    private static BoxCollider Box(GameWorld w, string name, Vector3 position, int layer)
+    {
+        var go = w.CreateObject(name);
+        go.Layer = layer;
+        go.Transform.Position = position;
+        return go.AddComponent<BoxCollider>();
+    }
+
+    public static TheoryData<string, float, bool, string?, float> Cases => new()
+    {
+        { "all", 20f, false, "Wall", 4.5f },
+        { "all", 4.4f, false, null, 0f },
+        { "all", 20f, true, "Volume", 1.5f },
+        { "finish", 20f, false, "Goal", 9.5f },
+        { "finish", 9.4f, false, null, 0f },
+        { "finish", 20f, true, "Goal", 9.5f },
+        { "none", 20f, true, null, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Ray_hits_the_nearest_collider_on_its_layers_within_its_length(string layers, float length, bool hitTriggers, string? expected, float distance)
+    {
+        using var host = Corridor();
+        var physics = host.World.Physics;
+        int mask = layers switch { "all" => -1, "finish" => 1 << FinishLayer, _ => 0 };
+        host.RunFrames(2);
+
+        bool hit = physics.Raycast(Vector3.Zero, new Vector3(0, 0, -3), length, mask, out var result, hitTriggers);
+
+        Assert.Equal(expected is not null, hit);
+        if (expected is null) return;
+        Assert.Equal(expected, result.GameObject.Name);
+        Assert.Equal(distance, result.Distance, 3);
+        Assert.Equal(new Vector3(0, 0, -distance), result.Point);
+        Assert.Equal(Vector3.UnitZ, result.Normal);
+    }
+
+    [Fact]
+    public void Ray_follows_a_collider_moved_by_the_game_and_passes_under_a_mesh()
+    {
+        using var host = Corridor();
+        var w = host.World;
+        var floor = MeshObject(w, Grid(4, 2, (_, _) => 0f), "Floor");
+        floor.Transform.Position = new Vector3(20, 0, 0);
+        host.RunFrames(1);
+        var physics = w.Physics;
+
+        Assert.True(physics.Raycast(new Vector3(20.3f, 3, 0.4f), -Vector3.UnitY, 5f, -1, out var fromAbove));
+        Assert.Equal("Floor", fromAbove.GameObject.Name);
+        Assert.False(physics.Raycast(new Vector3(20.3f, -3, 0.4f), Vector3.UnitY, 5f, -1, out _));
+
+        w.Find("Wall")!.Transform.Position = new Vector3(0, 0, -3);
+        host.RunFrames(1);
+        Assert.True(physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 20f, -1, out var moved));
+        Assert.Equal(2.5f, moved.Distance, 3);
+    }
+}
