@@ -1,5 +1,6 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Services;
+using Splashway.Engine.UI;
 using Splashway.Game.Services.Crosspromo;
 
 namespace Splashway.Game.Tests.Services;
@@ -23,6 +24,7 @@ public sealed class CrossPromotionTests
         world.World.Build(() =>
         {
             go.AddComponent<VideoPlayer>();
+            world.World.CreateObject("Face", go.Transform).AddComponent<Button>();
             button = go.AddComponent<CPButton>();
             if (entries.Length > 0) button._videoList = new CPVideoList { list = entries.ToList() };
         });
@@ -93,7 +95,7 @@ public sealed class CrossPromotionTests
     [InlineData("https://example.com/kelvane/android/foam-rally", true)]
     [InlineData("http://example.com/kelvane/android/foam-rally", true)]
     [InlineData("file:///etc/passwd", false)]
-    [InlineData("market://details?id=com.kelvane.other", false)]
+    [InlineData("store://details?id=com.kelvane.other", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("example.com/no-scheme", false)]
     public void A_tap_opens_only_web_store_links(string link, bool opened)
@@ -101,7 +103,7 @@ public sealed class CrossPromotionTests
         using var world = new ServiceWorld();
         var button = Button(world, Entry("Only", 1, androidUrl: link));
 
-        button.linkToStore();
+        button.GetComponentInChildren<Button>()!.OnClick.Invoke();
 
         Assert.Equal(opened, world.Links.Opened.Count == 1);
         Assert.Equal(!opened, world.World.Log.Contains("link refused", LogLevel.Warning));

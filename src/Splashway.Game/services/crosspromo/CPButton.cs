@@ -1,13 +1,14 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Services;
+using Splashway.Engine.UI;
 
 namespace Splashway.Game.Services.Crosspromo;
 
 /// <summary>
 /// The cross-promotion button: loops a short clip of one of the publisher's other games, drawn at random by weight
 /// each time the button is shown and each time the app regains focus, and opens that game's store page on a tap.
-/// Sits on a UI object with a <see cref="VideoPlayer"/>; the renderer shows <see cref="ShownClip"/> while
-/// <see cref="IsShowing"/>. Main thread.
+/// Sits on a UI object with a <see cref="VideoPlayer"/> and a button (its own or the first below it), whose click
+/// opens the link. The renderer shows <see cref="ShownClip"/> while <see cref="IsShowing"/>. Main thread.
 /// </summary>
 public sealed class CPButton : Behaviour
 {
@@ -48,7 +49,9 @@ public sealed class CPButton : Behaviour
         {
             World.Log.Error("No CP video and url found!");
             World.Destroy(GameObject);
+            return;
         }
+        GetComponentInChildren<Button>()?.OnClick.AddListener(linkToStore);
     }
 
     protected override void OnEnable() => shuffleVideo();
