@@ -184,4 +184,24 @@ public sealed class AdsManagerTests
         Assert.Null(EventsManager.instance);
         Assert.Null(TimeInterstitialShower.instance);
     }
+
+    [Theory]
+    [InlineData(0, "house-android-banner-01", false)] // none placed: the "AdUnitIDs.asset" resource
+    [InlineData(1, "placed-banner", false)]
+    [InlineData(2, null, true)]
+    public void The_ad_unit_asset_is_the_one_loaded_else_the_resource_and_two_loaded_is_an_error(int placed, string? banner, bool error)
+    {
+        using var world = new ServiceWorld();
+        var assets = world.World.Services.Get<AssetRegistry>();
+        for (int i = 0; i < placed; i++) assets.Add(new AdUnitID { AOS_BN_AdUnitID = "placed-banner" });
+        world.AddServices();
+        world.RunUntil(() => world.Network.IsInitialized, "the network start");
+        world.Host.RunFrames(2);
+
+        var ads = AdsManager.instance!;
+        Assert.Equal(banner, ads.adUnitIDs?.AOS_BN_AdUnitID);
+        Assert.Equal(error, world.World.Log.Contains("There should only be 1 Ad unit ID object", LogLevel.Error));
+        Assert.Equal(!error, ads.isBannerCreated);
+        Assert.Equal(error, world.World.Log.Contains("Trying to initialize <color=blue>Banner</color> Ad with EMPTY Ad Unit ID!", LogLevel.Warning));
+    }
 }

@@ -35,9 +35,10 @@ public sealed class AnalyticsEventsTests
 
         EventsManager.instance!.TryStage(3);
         EventsManager.instance.ClearStage(0);
+        EventsManager.instance.LogCustomEvent("shop_visit", new Dictionary<string, string> { ["upgrade"] = "speed", ["from"] = "home" });
 
         var events = Events(world);
-        Assert.Equal(new[] { HouseAnalytics.AppOpenEvent, "Try", HouseAnalytics.LevelStartEvent, "Clear", HouseAnalytics.LevelEndEvent },
+        Assert.Equal(new[] { HouseAnalytics.AppOpenEvent, "Try", HouseAnalytics.LevelStartEvent, "Clear", HouseAnalytics.LevelEndEvent, "shop_visit" },
             events.Select(e => (string)e["event"]!));
         Assert.All(events, e => Assert.Equal(Quorra.CustomUserID, (string?)e["user"]));
         var tryEvent = Summary(events[1]);
@@ -46,6 +47,8 @@ public sealed class AnalyticsEventsTests
         Assert.Equal(new[] { "Stage 3" }, Summary(events[2]).Values);
         Assert.Equal(new[] { HouseAnalytics.LevelNameParameter }, Summary(events[2]).Keys);
         Assert.Equal(new[] { "Stage 0", "Day 0" }, Summary(events[3]).Values);
+        Assert.Equal(new[] { "upgrade", "from" }, Summary(events[5]).Keys);
+        Assert.Equal(new[] { "speed", "home" }, Summary(events[5]).Values);
         Assert.True(world.World.Log.Contains("analytics: Try (Stage=Stage 3, Retention=Day 0)", LogLevel.Information));
     }
 
