@@ -1,6 +1,9 @@
 using Splashway.Desktop.Platform;
 using Splashway.Desktop.Sandbox;
+using Splashway.Engine.Core;
+using Splashway.Engine.Services;
 using Splashway.Game.Content;
+using Splashway.Game.Services;
 
 var parsed = Splashway.Desktop.Platform.CommandLine.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null)
@@ -11,9 +14,12 @@ if (parsed.Options is null)
 var options = parsed.Options;
 
 GameContent content;
+PublisherSettings settings;
 try
 {
     content = GameContent.Load(ContentFolder.Default());
+    settings = PublisherSettings.Load(content.Folder);
+    if (options.AccessEndpoint is { } endpoint) settings = settings.WithAccessEndpoint(endpoint);
 }
 catch (ContentException e)
 {
@@ -21,8 +27,15 @@ catch (ContentException e)
     return 3;
 }
 
-if (options.Headless) return HeadlessRun.Run(options, content);
+GameOptions Setup(GameWorld world, bool window) => new()
+{
+    Settings = settings,
+    // Headless runs never open a browser; the window opens store links with the system's opener.
+    Platform = new PublisherPlatform { Links = window ? new SystemLinkOpener(world.Log) : new RecordingLinkOpener(world.Log) },
+};
+
+if (options.Headless) return HeadlessRun.Run(options, w => SplashwayGame.Configure(w, content, Setup(w, false)));
 
 string fonts = content.Folder.File("fonts");
 if (options.Sandbox is { } scene) return DesktopRun.Run(options, w => SandboxScenes.Configure(w, scene), fonts);
-return DesktopRun.Run(options, w => SplashwayGame.Configure(w, content), fonts);
+return DesktopRun.Run(options, w => SplashwayGame.Configure(w, content, Setup(w, true)), fonts);

@@ -21,11 +21,12 @@ public static class CommandLine
         var stages = new Option<int?>("--stages") { Description = "With --autoplay: play this many stages, then exit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames in the window with autoplay and print frame-time figures", HelpName = "N" };
+        var accessEndpoint = new Option<string?>("--access-endpoint") { Description = "Send the daily access report to this development host instead (http only on loopback, else https)", HelpName = "URL" };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
         var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint,
         };
 
         LaunchOptions? result = null;
@@ -58,6 +59,7 @@ public static class CommandLine
                 ScreenshotPath = p.GetValue(screenshot),
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
                 Sandbox = SandboxName(p.GetValue(sandbox)),
+                AccessEndpoint = p.GetValue(accessEndpoint),
             };
             if (p.GetValue(window) is { } size)
             {

@@ -10,7 +10,7 @@ public static class HeadlessRun
     /// <summary>Longest wall time spent finishing network work after the last frame.</summary>
     public const double DrainSeconds = 5;
 
-    public static int Run(LaunchOptions options, GameContent content)
+    public static int Run(LaunchOptions options, Action<Splashway.Engine.Core.GameWorld> configure)
     {
         var hostOptions = new HeadlessOptions
         {
@@ -20,7 +20,7 @@ public static class HeadlessRun
             LogToStandardError = true,
             WriteLogFile = true,
         };
-        using var host = new HeadlessHost(hostOptions, w => SplashwayGame.Configure(w, content));
+        using var host = new HeadlessHost(hostOptions, configure);
         host.RunFrames(options.Frames ?? 0);
         // A closing window pauses the game first, so the save record is written; a headless run ends the same way.
         host.Pause();

@@ -90,6 +90,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        // Background work may still be writing into the data folder; let it finish before the folder goes.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (World.Dispatcher.BackgroundWorkCount > 0 && watch.Elapsed.TotalSeconds < 2) Thread.Sleep(1);
         World.Dispose();
         if (_ownsFolder)
         {

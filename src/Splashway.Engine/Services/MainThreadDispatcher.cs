@@ -18,6 +18,9 @@ public sealed class MainThreadDispatcher
     public void BeginWork() => Interlocked.Increment(ref _pendingWork);
     public void EndWork() => Interlocked.Decrement(ref _pendingWork);
 
+    /// <summary>Background work started and not yet ended.</summary>
+    public int BackgroundWorkCount => Volatile.Read(ref _pendingWork);
+
     /// <summary>True while background work is under way or completions wait to run.</summary>
     public bool HasPendingWork => Volatile.Read(ref _pendingWork) > 0 || !_queue.IsEmpty;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.UI;
+using Splashway.Game.Services;
 using Splashway.Game.Services.Startup;
 
 namespace Splashway.Game.Content;
@@ -13,6 +14,11 @@ public static class SplashScene
 
     public static void Build(GameWorld world)
     {
+        // The publisher's service singletons live here and survive into the game scene.
+        var services = world.CreateObject("PublisherServices");
+        services.AddComponent<DonDestroyObj>();
+        PublisherServices.AddServiceComponents(services, world.Services.Get<PublisherSettings>());
+
         var canvasObject = world.CreateObject("SplashCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 100;

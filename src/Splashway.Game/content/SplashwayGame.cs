@@ -1,21 +1,36 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Scenes;
+using Splashway.Engine.Services;
+using Splashway.Game.Services;
+using Splashway.Game.Services.Access;
 
 namespace Splashway.Game.Content;
 
-/// <summary>Puts the game's scenes into a world and opens the first one.</summary>
+/// <summary>Puts the game's services and scenes into a world and opens the first scene.</summary>
 public static class SplashwayGame
 {
     public const string SplashSceneName = "Splash";
     public const string GameSceneName = "Game";
 
-    /// <summary>Registers the build's scenes (the splash at index 0, the game at index 1) and builds the splash.</summary>
-    /// <param name="gameLoadSeconds">Real seconds the game scene's background load takes (a slow device, or a test of one).</param>
-    public static void Configure(GameWorld world, GameContent content, double gameLoadSeconds = 0)
+    /// <summary>A headless set-up: the committed settings, links recorded rather than opened.</summary>
+    public static void Configure(GameWorld world, GameContent content) =>
+        Configure(world, content, new GameOptions
+        {
+            Settings = PublisherSettings.Load(content.Folder),
+            Platform = new PublisherPlatform { Links = new RecordingLinkOpener(world.Log) },
+        });
+
+    /// <summary>
+    /// Installs the publisher's services, registers the build's scenes (the splash at index 0, the game at index 1),
+    /// builds the splash and starts the access report once the first scene is up.
+    /// </summary>
+    public static void Configure(GameWorld world, GameContent content, GameOptions options)
     {
         world.Services.Register(content);
+        PublisherServices.Install(world, content.Folder, options.Settings, options.Platform);
         world.Scenes.Add(new SceneDefinition(SplashSceneName, SplashScene.Build));
-        world.Scenes.Add(new SceneDefinition(GameSceneName, w => GameScene.Build(w, content), gameLoadSeconds));
+        world.Scenes.Add(new SceneDefinition(GameSceneName, w => GameScene.Build(w, content), options.GameLoadSeconds));
         world.Scenes.LoadNow(0);
+        Quorra.AfterSceneLoad();
     }
 }

@@ -7,8 +7,7 @@ namespace Splashway.Game.Tests.Startup;
 
 public class SplashTests
 {
-    private static HeadlessHost Start(double gameLoadSeconds = 0) =>
-        new(new HeadlessOptions { Seed = 1 }, w => SplashwayGame.Configure(w, GameContent.Load(ContentFolder.Default()), gameLoadSeconds));
+    private static Support.GameFixture Start(double gameLoadSeconds = 0) => new(gameLoadSeconds: gameLoadSeconds);
 
     private static void RunTo(HeadlessHost host, double seconds) =>
         host.RunUntil(() => host.World.Time.TimeAsDouble >= seconds - 1e-6, 1000, $"{seconds} s");
@@ -20,7 +19,8 @@ public class SplashTests
     [InlineData(2.57, 0.0)]   // faded out: the game scene is released now
     public void The_logo_fades_in_holds_and_fades_out_on_schedule(double at, double alpha)
     {
-        using var host = Start();
+        using var game = Start();
+        var host = game.Host;
         var logo = host.World.FindFirst<KelvaneSplash>()!.GetComponent<Image>()!;
         RunTo(host, at);
         Assert.Equal(alpha, logo.Alpha, 1);
@@ -29,7 +29,8 @@ public class SplashTests
     [Fact]
     public void The_game_scene_takes_over_when_the_logo_is_done()
     {
-        using var host = Start();
+        using var game = Start();
+        var host = game.Host;
         var loader = host.World.FindFirst<AsyncSceneTransfer>()!;
         RunTo(host, 2.5);
         Assert.Equal(SplashwayGame.SplashSceneName, host.World.Scenes.ActiveSceneName);
@@ -41,7 +42,8 @@ public class SplashTests
     [Fact]
     public void A_slow_game_scene_load_keeps_the_canvas_fade_on_schedule()
     {
-        using var host = Start(gameLoadSeconds: 4);
+        using var game = Start(gameLoadSeconds: 4);
+        var host = game.Host;
         var canvas = host.World.FindFirst<CanvasGroup>()!;
         RunTo(host, 2.9);
         Assert.InRange(canvas.Alpha, 0.05f, 0.95f);   // fading over the splash scene

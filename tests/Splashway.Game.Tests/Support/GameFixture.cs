@@ -8,16 +8,28 @@ public sealed class GameFixture : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public GameFixture(string? dataFolder = null, int seed = 1, GameContent? content = null)
+    public GameFixture(string? dataFolder = null, int seed = 1, GameContent? content = null, double gameLoadSeconds = 0)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("splashway-game").FullName;
         Content = content ?? GameContent.Load(ContentFolder.Default());
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = DataFolder },
-            w => SplashwayGame.Configure(w, Content));
+            w => SplashwayGame.Configure(w, Content, new GameOptions
+            {
+                Settings = global::Splashway.Game.Services.PublisherSettings.Load(Content.Folder),
+                Platform = new global::Splashway.Game.Services.PublisherPlatform
+                {
+                    Links = new Engine.Services.RecordingLinkOpener(w.Log),
+                    Poster = Poster = new Tests.Services.RecordingPoster(w.Dispatcher),
+                },
+                GameLoadSeconds = gameLoadSeconds,
+            }));
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Keeps the daily access report off the network; it records what would have been posted.</summary>
+    public Tests.Services.RecordingPoster Poster { get; private set; } = null!;
     public GameContent Content { get; }
     public string DataFolder { get; }
     public string DataFile => Path.Combine(DataFolder, Splashway.Game.Flow.SaveManager.FileName);

@@ -78,6 +78,7 @@ public sealed class Accessor
             {
                 retryCount++;
                 _env.Log.Warning($"{Quorra.LogPrefix}ERROR: {result.ResponseCode}");
+                _env.Work?.BeginWork();
                 _env.Routines.Start(SendAfterPause());
                 return;
             }
@@ -92,6 +93,7 @@ public sealed class Accessor
     private IEnumerator SendAfterPause()
     {
         yield return RetryPause;
+        _env.Work?.EndWork();
         Send();
     }
 }

@@ -33,6 +33,9 @@ public sealed class QuorraEnvironment
     public IDeviceFacts Device { get; }
     public IFormPoster Poster { get; }
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Counts the retry pause as work under way, so a headless run that ends mid-pause waits for the retry.</summary>
+    public Engine.Services.MainThreadDispatcher? Work { get; init; }
     public AccessSettings Settings { get; }
 
     /// <summary>A report is on its way (or waiting to retry); a second start-up in the same run must not send another.</summary>

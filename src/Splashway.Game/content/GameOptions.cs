@@ -1,0 +1,12 @@
+using Splashway.Game.Services;
+
+namespace Splashway.Game.Content;
+
+/// <summary>How a run of the game is set up: the publisher's settings and platform, and how slow the game scene loads.</summary>
+public sealed record GameOptions
+{
+    public required PublisherSettings Settings { get; init; }
+    public required PublisherPlatform Platform { get; init; }
+    /// <summary>Real seconds the game scene's background load takes (a slow device, or a test of one).</summary>
+    public double GameLoadSeconds { get; init; }
+}
