@@ -1,3 +1,4 @@
+using Splashway.Game.Content.Courses;
 using Splashway.Game.Flow;
 
 namespace Splashway.Game.Content;
@@ -5,10 +6,11 @@ namespace Splashway.Game.Content;
 /// <summary>Everything the game reads from its content folder, loaded and checked once before the first frame.</summary>
 public sealed class GameContent
 {
-    private GameContent(ContentFolder folder, Data firstRun)
+    private GameContent(ContentFolder folder, Data firstRun, CourseTable courses)
     {
         Folder = folder;
         FirstRun = firstRun;
+        Courses = courses;
     }
 
     public ContentFolder Folder { get; }
@@ -16,6 +18,15 @@ public sealed class GameContent
     /// <summary>The first-run save record (a copy is handed to the save keeper at each game-scene build).</summary>
     public Data FirstRun { get; }
 
+    /// <summary>The course templates, entry k being course k.</summary>
+    public CourseTable Courses { get; }
+
     /// <exception cref="ContentException">A file is missing or invalid; the message names file, field and value.</exception>
-    public static GameContent Load(ContentFolder folder) => new(folder, FirstRunRecord.Load(folder));
+    public static GameContent Load(ContentFolder folder)
+    {
+        var firstRun = FirstRunRecord.Load(folder);
+        var courses = CourseTable.Load(folder);
+        FeatureBuilders.CheckCovers(courses);
+        return new GameContent(folder, firstRun, courses);
+    }
 }
