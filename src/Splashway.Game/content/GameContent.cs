@@ -6,10 +6,12 @@ namespace Splashway.Game.Content;
 /// <summary>Everything the game reads from its content folder, loaded and checked once before the first frame.</summary>
 public sealed class GameContent
 {
-    private GameContent(ContentFolder folder, Data firstRun, CourseTable courses)
+    private GameContent(ContentFolder folder, Data firstRun, PriceTables prices, FinishCurves finish, CourseTable courses)
     {
         Folder = folder;
         FirstRun = firstRun;
+        Prices = prices;
+        Finish = finish;
         Courses = courses;
     }
 
@@ -18,6 +20,11 @@ public sealed class GameContent
     /// <summary>The first-run save record (a copy is handed to the save keeper at each game-scene build).</summary>
     public Data FirstRun { get; }
 
+    public PriceTables Prices { get; }
+
+    /// <summary>The easing curves of the player's finish.</summary>
+    public FinishCurves Finish { get; }
+
     /// <summary>The course templates, entry k being course k.</summary>
     public CourseTable Courses { get; }
 
@@ -25,8 +32,10 @@ public sealed class GameContent
     public static GameContent Load(ContentFolder folder)
     {
         var firstRun = FirstRunRecord.Load(folder);
+        var prices = PriceTables.Load(folder);
+        var finish = FinishCurves.Load(folder);
         var courses = CourseTable.Load(folder);
         FeatureBuilders.CheckCovers(courses);
-        return new GameContent(folder, firstRun, courses);
+        return new GameContent(folder, firstRun, prices, finish, courses);
     }
 }

@@ -43,7 +43,7 @@ public static class GameScene
         stage.enemy_Two_StartPosition = new Vector3(2.2f, 1, 0);
         stage.moneyTemplate = MoneyTemplate();
 
-        var player = RacerBuilder.BuildPlayer(world);
+        var player = RacerBuilder.BuildPlayer(world, content.Finish);
         stage.enemyControllers[0] = RacerBuilder.BuildRival(world, 0);
         stage.enemyControllers[1] = RacerBuilder.BuildRival(world, 1);
         FinishArea.Build(world, stage);
@@ -90,7 +90,7 @@ public static class GameScene
         return fx;
     }
 
-    /// <summary>The 3D money: a gold coin that falls and bounces; the money behaviour joins it once it exists.</summary>
+    /// <summary>The 3D money: a gold coin that bursts up a few units when shown, then falls and bounces.</summary>
     private static Template MoneyTemplate() => new("Money", w =>
     {
         var go = w.CreateObject("Money");
@@ -98,8 +98,14 @@ public static class GameScene
         look.Mesh = Primitives.Cylinder(0.3f, 0.08f, 12);
         look.Color = new Color(1f, 0.8f, 0.1f);
         look.Surface = SurfaceKind.Glossy;
-        go.AddComponent<Rigidbody>().Mass = 0.1f;
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 0.1f;
         go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.08f, 0.6f);
+        var money = go.AddComponent<MoneyScript>();
+        money.rb = body;
+        money.explosion = 40f;
+        money.radius = 6f;
+        money.power = 2f;
         return go;
     });
 }

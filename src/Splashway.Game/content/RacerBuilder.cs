@@ -27,7 +27,7 @@ public static class RacerBuilder
     /// <summary>Rival speeds in path units per second until their first reset (which sets 25 and 40).</summary>
     public const float RivalSceneSpeed = 20f, RivalSceneMaxSpeed = 40f;
 
-    public static PlayerController BuildPlayer(GameWorld world)
+    public static PlayerController BuildPlayer(GameWorld world, FinishCurves curves)
     {
         var go = Root(world, "Player", "Player");
         var p = go.AddComponent<PlayerController>();
@@ -58,8 +58,8 @@ public static class RacerBuilder
         p.waterDistanceParticle = EffectObject(world, go, "SwimTrail", new Color(0.6f, 0.85f, 1f), new Vector3(0, -0.5f, 0.6f));
         p.finishWaterParticle = EffectObject(world, go, "FinishWater", new Color(0.4f, 0.75f, 1f), new Vector3(0, 0.9f, 0));
         p.meIcon = MeIcon(world, go);
-        p.animationCurve = new Engine.Tweens.Curve(new Engine.Tweens.CurveKey(0f, 0f, 0f, 1.6f), new Engine.Tweens.CurveKey(1f, 1f, 0.6f, 0f));
-        p.deformerCurve = Engine.Tweens.Curve.EaseInOut();
+        p.animationCurve = curves.AnimationCurve();
+        p.deformerCurve = curves.DeformerCurve();
         parts.Magnet.Factor = StartLevel;
         return p;
     }
