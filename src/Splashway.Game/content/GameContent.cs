@@ -35,7 +35,7 @@ public sealed class GameContent
         var prices = PriceTables.Load(folder);
         var finish = FinishCurves.Load(folder);
         var courses = CourseTable.Load(folder);
-        FeatureBuilders.CheckCovers(courses);
+        FeatureBuilders.CheckCovers(courses.Courses);
         return new GameContent(folder, firstRun, prices, finish, courses);
     }
 }

@@ -25,7 +25,7 @@ public sealed class Race : IDisposable
     public Data Data => SaveManager.instance!.data;
 
     /// <summary>The game up to its first stage build, with the save record starting at <paramref name="level"/>.</summary>
-    public static Race Open(int level = 0, int seed = 1)
+    public static Race Open(int level = 0, int seed = 1, int framesPerSecond = 60)
     {
         var folder = Directory.CreateTempSubdirectory("splashway-race").FullName;
         if (level != 0)
@@ -34,7 +34,7 @@ public sealed class Race : IDisposable
             data.level = level;
             File.WriteAllText(Path.Combine(folder, SaveManager.FileName), DataFile.Write(data));
         }
-        var game = new GameFixture(folder, seed, Shared.Value);
+        var game = new GameFixture(folder, seed, Shared.Value, framesPerSecond);
         game.StartGame();
         return new Race(game).Owning(folder);
     }

@@ -31,9 +31,9 @@ public static class FeatureBuilders
 
     /// <summary>Every feature the table places must have a builder in this build, or the game refuses to start.</summary>
     /// <exception cref="ContentException">Names the first course file and feature without a builder.</exception>
-    public static void CheckCovers(CourseTable table)
+    public static void CheckCovers(IEnumerable<CourseFile> courses)
     {
-        foreach (var course in table.Courses)
+        foreach (var course in courses)
             foreach (var f in course.Features)
                 if (!Has(f.Type))
                     throw new ContentException(course.FileName, $"{f.Where}.feature", $"\"{f.Type}\"", "is in the catalog but this build cannot build it yet");
