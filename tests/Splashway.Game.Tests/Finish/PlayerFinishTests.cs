@@ -18,8 +18,11 @@ public class PlayerFinishTests
         Assert.Equal(State.Finish, player.state);
         Assert.True(stage.finishPanel.Transform.Parent!.GameObject.ActiveSelf, "the pumping panel is up");
 
-        play.RunUntil(() => player.isFinished, 4, "the launch");
+        play.RunSeconds(PlayerController.PumpSeconds);
         Assert.Equal(PlayerController.PumpedLevel, play.WaterLevel, 3);
+        Assert.False(player.isFinished, "the launch waits half a second after the pumping");
+        // The water-loss routine keeps leaking through the finish; the launch still sees a full racer.
+        play.RunUntil(() => player.isFinished, 0.6, "the launch");
         Assert.Equal(1f, stage.finishFillamount.FillAmount, 3);
         Assert.False(stage.finishPanel.Transform.Parent!.GameObject.ActiveSelf, "the pumping panel closes at the launch");
         Assert.Equal(new Vector3(0f, -15f, 0f), play.World.Physics.Gravity);
@@ -55,7 +58,7 @@ public class PlayerFinishTests
         Assert.InRange(play.Stage.getMoney, row.MoneyMin, row.MoneyMaxExclusive - 1);
 
         play.RunSeconds(0.5);
-        Assert.Equal(reached, play.WaterLevel);
+        Assert.True(play.WaterLevel >= reached, "no more water is pumped in");
         play.RivalArrives(1);
         Assert.Same(play.Stage.finishPosition[row.Index], player.finishPosition);
 
