@@ -9,9 +9,6 @@ namespace Splashway.Game.Content;
 /// <summary>The panels around a race: home with upgrades, total money, clear, try, settings switches, pumping gauge, money icons.</summary>
 public static class PanelsInterface
 {
-    /// <summary>Where the try image waits above the screen before it drops in, in reference units from its anchor.</summary>
-    public static readonly Vector2 TryImageStart = new(0f, 335f);
-
     private static readonly Color PanelColor = new(0.05f, 0.2f, 0.4f, 0.85f);
     private static readonly Color Gold = new(1f, 0.82f, 0.2f, 1f);
     private static readonly Color ButtonGreen = new(0.2f, 0.75f, 0.35f, 1f);
@@ -124,7 +121,7 @@ public static class PanelsInterface
         tryPanel.GameObject.SetActive(false);
         stage.ui.tryPanel = tryPanel.GameObject;
 
-        var img = Rect(world, "TryImg", tryPanel.Transform, Top, TryImageStart, new Vector2(700f, 300f));
+        var img = Rect(world, "TryImg", tryPanel.Transform, Top, StageManager.TryImageStart, new Vector2(700f, 300f));
         AddImage(img, new Color(0.9f, 0.3f, 0.3f, 1f)).RaycastTarget = false;
         AddLabel(world, "TryLabel", img.Transform, Vector2.Zero, "TRY AGAIN", 90f, new Vector2(680f, 280f)).Bold = true;
         stage.ui.tryImg = img;
