@@ -1,8 +1,6 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Particles;
-using Splashway.Engine.Physics;
-using Splashway.Engine.Rendering;
 using Splashway.Engine.UI;
 using Splashway.Game.Flow;
 
@@ -11,9 +9,6 @@ namespace Splashway.Game.Content;
 /// <summary>The panels around a race: home with upgrades, total money, clear, try, settings switches, pumping gauge, money icons.</summary>
 public static class PanelsInterface
 {
-    /// <summary>Where the try image waits above the screen before it drops in, in reference units from its anchor.</summary>
-    public static readonly Vector2 TryImageStart = new(0f, 335f);
-
     private static readonly Color PanelColor = new(0.05f, 0.2f, 0.4f, 0.85f);
     private static readonly Color Gold = new(1f, 0.82f, 0.2f, 1f);
     private static readonly Color ButtonGreen = new(0.2f, 0.75f, 0.35f, 1f);
@@ -23,10 +18,9 @@ public static class PanelsInterface
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     /// <summary>Builds the panels under <paramref name="canvas"/> into <paramref name="stage"/>'s fields and its UI record.</summary>
-    /// <remarks>Call after the race screen is built: the try panel closes on the race screen's retry button, when there is one.</remarks>
     public static void Build(GameWorld world, Transform canvas, StageManager stage)
     {
         var content = world.Services.TryGet<GameContent>();
@@ -47,13 +41,7 @@ public static class PanelsInterface
         BuildTry(world, canvas, stage);
         BuildSettings(world, canvas, stage);
         BuildPumping(world, canvas, stage);
-        BuildMoneyTemplates(stage);
-
-        if (stage.ui.retry?.GetComponent<Button>() is { } retry)
-        {
-            var tryPanel = stage.ui.tryPanel;
-            retry.OnClick.AddListener(() => tryPanel.SetActive(false));
-        }
+        BuildIconTemplate(stage);
     }
 
     private static void BuildHome(GameWorld world, Transform canvas, StageManager stage)
@@ -133,7 +121,7 @@ public static class PanelsInterface
         tryPanel.GameObject.SetActive(false);
         stage.ui.tryPanel = tryPanel.GameObject;
 
-        var img = Rect(world, "TryImg", tryPanel.Transform, Top, TryImageStart, new Vector2(700f, 300f));
+        var img = Rect(world, "TryImg", tryPanel.Transform, Top, StageManager.TryImageStart, new Vector2(700f, 300f));
         AddImage(img, new Color(0.9f, 0.3f, 0.3f, 1f)).RaycastTarget = false;
         AddLabel(world, "TryLabel", img.Transform, Vector2.Zero, "TRY AGAIN", 90f, new Vector2(680f, 280f)).Bold = true;
         stage.ui.tryImg = img;
@@ -141,7 +129,7 @@ public static class PanelsInterface
 
     private static void BuildSettings(GameWorld world, Transform canvas, StageManager stage)
     {
-        var panel = Rect(world, "SettingsPanel", canvas, TopRight, new Vector2(-170f, -110f), new Vector2(300f, 180f));
+        var panel = Rect(world, "SettingsPanel", canvas, TopLeft, new Vector2(170f, -110f), new Vector2(300f, 180f));
         (stage.hapticSliderBar, stage.hapticBox) = Switch(world, "HapticSwitch", panel.Transform, new Vector2(0f, 45f), "VIBRATION", stage, stage.HapticOnOff);
         (stage.soundSliderBar, stage.SoundBox) = Switch(world, "SoundSwitch", panel.Transform, new Vector2(0f, -45f), "SOUND", stage, stage.SoundOnOff);
     }
@@ -162,7 +150,7 @@ public static class PanelsInterface
         stage.finishFillamount = fill;
     }
 
-    private static void BuildMoneyTemplates(StageManager stage)
+    private static void BuildIconTemplate(StageManager stage)
     {
         stage.ui_MoneyTemplate = new Template("MoneyIcon", w =>
         {
@@ -172,20 +160,6 @@ public static class PanelsInterface
             var image = go.AddComponent<Image>();
             image.Color = Gold;
             image.RaycastTarget = false;
-            return go;
-        });
-        stage.moneyTemplate = new Template("Money", w =>
-        {
-            var go = w.CreateObject("Money");
-            go.AddComponent<MeshRenderer>().Mesh = Primitives.Cylinder(0.45f, 0.12f);
-            go.GetComponent<MeshRenderer>()!.Color = Gold;
-            go.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.12f, 0.9f);
-            var script = go.AddComponent<MoneyScript>();
-            script.rb = go.AddComponent<Rigidbody>();
-            script.rb.Mass = 0.2f;
-            script.explosion = 400f;
-            script.radius = 6f;
-            script.power = 2f;
             return go;
         });
     }

@@ -30,7 +30,7 @@ public sealed partial class StageManager
     // Set from the first press that starts a count until the next clear panel, so one award is counted once.
     private bool _awardCounting;
 
-    private Data Save => SaveManager.instance!.data;
+    private Data Record => SaveManager.instance!.data;
 
     /// <summary>Next button: counts the award and moves on to the next stage.</summary>
     public void NextStage()
@@ -58,7 +58,7 @@ public sealed partial class StageManager
             World.Log.Warning("triple reward arrived after the award count had begun; not paid");
             return;
         }
-        var data = Save;
+        var data = Record;
         data.money = MoneySum.Add(data.money, MoneySum.Times(getMoney, 2));
         getMoney = MoneySum.Times(getMoney, 3);
         MoneyUIEffect();
@@ -126,7 +126,7 @@ public sealed partial class StageManager
     /// <summary>Refreshes the upgrade steps, prices and buy buttons; shows the home and total panels after the first stage.</summary>
     public void TextUpdate()
     {
-        var data = Save;
+        var data = Record;
         ShowStep(ui.speedUpgradeCost, data.currentUpgradeSpeed, ui.currentUpgradeSpeedText, ui.speedCostText);
         ShowStep(ui.waterUpgradeCost, data.currentUpgradeWater, ui.currentUpgradeWaterText, ui.waterCostText);
         if (data.level != 0)
@@ -141,7 +141,7 @@ public sealed partial class StageManager
     /// <summary>Speed upgrade button: buys the next step with money, or asks for a rewarded video when money is short.</summary>
     public void SpeedUpgrade()
     {
-        var data = Save;
+        var data = Record;
         int price = PriceAt(ui.speedUpgradeCost, data.currentUpgradeSpeed);
         if (data.money < price)
         {
@@ -156,7 +156,7 @@ public sealed partial class StageManager
     /// <summary>Reward of the speed video: one step free, unless the last step is reached.</summary>
     public void SpeedRv()
     {
-        var data = Save;
+        var data = Record;
         if (IsLastStep(ui.speedUpgradeCost, data.currentUpgradeSpeed)) return;
         RaiseSpeed(data);
     }
@@ -164,7 +164,7 @@ public sealed partial class StageManager
     /// <summary>Water upgrade button: buys the next step with money, or asks for a rewarded video when money is short.</summary>
     public void WaterUpgrade()
     {
-        var data = Save;
+        var data = Record;
         int price = PriceAt(ui.waterUpgradeCost, data.currentUpgradeWater);
         if (data.money < price)
         {
@@ -179,7 +179,7 @@ public sealed partial class StageManager
     /// <summary>Reward of the water video: one step free, unless the last step is reached.</summary>
     public void WaterRv()
     {
-        var data = Save;
+        var data = Record;
         if (IsLastStep(ui.waterUpgradeCost, data.currentUpgradeWater)) return;
         RaiseWater(data);
     }
@@ -231,7 +231,7 @@ public sealed partial class StageManager
     // Writes the running total only when the shown whole number changes.
     private long ShowCount(long shown)
     {
-        var data = Save;
+        var data = Record;
         long value = (long)MathF.Round(_moneyCounter) + ((long)data.money - getMoney);
         if (value == shown) return shown;
         if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = value.ToString(MoneyFormat);
@@ -257,7 +257,7 @@ public sealed partial class StageManager
 
     private void UpgradeFeedback(int[] table, int step, Label stepText, Label costText, GameObject moneyBuy, GameObject rvBuy)
     {
-        var data = Save;
+        var data = Record;
         if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = data.money.ToString(MoneyFormat);
         ShowStep(table, step, stepText, costText);
         Vibrate();
@@ -274,7 +274,7 @@ public sealed partial class StageManager
 
     private void ShowBuyButtons(int[] table, int step, GameObject? moneyBuy, GameObject? rvBuy)
     {
-        bool moneyShort = Save.money < PriceAt(table, step);
+        bool moneyShort = Record.money < PriceAt(table, step);
         moneyBuy?.SetActive(!moneyShort);
         rvBuy?.SetActive(moneyShort);
     }

@@ -30,7 +30,7 @@ public sealed partial class StageManager
         if (ui.nextButton is not null) ui.nextButton.Interactable = true;
         if (ui.rvButton is not null) ui.rvButton.Interactable = true;
 
-        var data = Save;
+        var data = Record;
         if (ui.clearStageText is not null) ui.clearStageText.Text = (data.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + StageClearText;
         data.money = MoneySum.Add(data.money, getMoney);
         if (ui.getMoneyText is not null) ui.getMoneyText.Text = AwardPrefix + getMoney.ToString(MoneyFormat);
@@ -87,7 +87,7 @@ public sealed partial class StageManager
     /// <summary>Vibration switch: turning it on vibrates once (the plain vibration), turning it off does not.</summary>
     public void HapticOnOff()
     {
-        var data = Save;
+        var data = Record;
         Switch(data.isHaptic, hapticSliderBar, hapticBox);
         if (!data.isHaptic) World.Haptics().Vibrate();
         data.isHaptic = !data.isHaptic;
@@ -96,7 +96,7 @@ public sealed partial class StageManager
     /// <summary>Sound switch: stored and shown; nothing else reads it yet.</summary>
     public void SoundOnOff()
     {
-        var data = Save;
+        var data = Record;
         Switch(data.isSound, soundSliderBar, SoundBox);
         data.isSound = !data.isSound;
     }
