@@ -10,6 +10,9 @@ public static class HeadlessRun
     /// <summary>Longest wall time spent finishing network work after the last frame.</summary>
     public const double DrainSeconds = 5;
 
+    /// <summary>Game seconds a stage may take under --stages before the run gives up on it.</summary>
+    public const double SecondsPerStage = 120;
+
     public static int Run(LaunchOptions options, Action<Splashway.Engine.Core.GameWorld> configure)
     {
         var hostOptions = new HeadlessOptions
@@ -21,12 +24,26 @@ public static class HeadlessRun
             WriteLogFile = true,
         };
         using var host = new HeadlessHost(hostOptions, configure);
-        host.RunFrames(options.Frames ?? 0);
+        var bot = options.Autoplay ? AutoplayBot.Attach(host.World) : null;
+        int failures = 0;
+        if (options.Frames is { } frames) host.RunFrames(frames);
+        if (bot is not null && options.Stages is { } stages)
+        {
+            int budget = (int)(stages * SecondsPerStage * hostOptions.FramesPerSecond);
+            for (int i = 0; i < budget && bot.Results.Count < stages; i++) host.RunFrame();
+            if (bot.Results.Count < stages)
+            {
+                Console.Error.WriteLine($"splashway: autoplay decided {bot.Results.Count} of {stages} stages within {budget} frames");
+                failures++;
+            }
+        }
+        if (bot is not null)
+            foreach (var line in bot.Results) Console.Out.WriteLine(line);
         // A closing window pauses the game first, so the save record is written; a headless run ends the same way.
         host.Pause();
         host.RunWhileWorkPending(DrainSeconds);
         int errors = host.World.Log.Count(LogLevel.Error);
         Console.Out.WriteLine($"ran {host.World.Time.FrameCount} frames headless; data folder {host.World.DataFolder.Path}");
-        return errors == 0 ? 0 : 1;
+        return errors == 0 && failures == 0 ? 0 : 1;
     }
 }

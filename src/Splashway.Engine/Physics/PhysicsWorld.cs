@@ -152,6 +152,14 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void ChangeMotion(Rigidbody rb)
     {
         var pb = rb.Body!;
+        // A kinematic body stands for its transform: one made dynamic starts from the pose the game gave it last,
+        // which a kinematic body reaches only at the next step; otherwise the sync below marks a pose never reached.
+        if (!rb.IsKinematic)
+        {
+            var t = pb.Transform;
+            pb.Body.Position = t.Position.ToJ();
+            pb.Body.Orientation = t.Rotation.ToJ();
+        }
         pb.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         _contactsMayBeStale = true;
         for (int i = pb.Colliders.Count - 1; i >= 0; i--)

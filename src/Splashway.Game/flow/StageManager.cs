@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Particles;
@@ -77,4 +78,73 @@ public sealed partial class StageManager : Behaviour
     public Image SoundBox = null!;
     public Color onColor = new(0.3f, 0.85f, 0.4f, 1f);
     public Color offColor = new(0.6f, 0.6f, 0.65f, 1f);
+
+    /// <summary>Build index of the game scene, loaded again at every stage build.</summary>
+    public const int GameSceneIndex = 1;
+    public const int MoneyCount = 240;
+    public const int IconCount = 20;
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            GameObject.SetActive(false);
+            World.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        World.KeepAcrossScenes(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>First frame: makes the pools, builds the first stage, then shows the money and the settings.</summary>
+    protected override void Start()
+    {
+        MakePools();
+        StageLevel();
+        var data = SaveManager.instance!.data;
+        if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = data.money.ToString(CultureInfo.InvariantCulture);
+        finishRect = finishRenderImg.GetComponent<RectTransform>()!;
+        renderImgSize = new Vector3(700f, 700f, 0f);
+        ShowSwitch(hapticSliderBar, hapticBox, data.isHaptic);
+        ShowSwitch(soundSliderBar, SoundBox, data.isSound);
+    }
+
+    private void MakePools()
+    {
+        if (moneyTemplate is not null)
+        {
+            for (int i = 0; i < MoneyCount; i++)
+            {
+                var money = World.Instantiate(moneyTemplate, Transform);
+                moneyQueue.Enqueue(money);
+                float s = World.Random.Range(0.7f, 1.3f);
+                var t = money.Transform;
+                t.LocalScale = new Vector3(s, t.LocalScale.Y, s);
+                moneyObjs[i] = money;
+                money.SetActive(false);
+            }
+        }
+        if (ui_MoneyTemplate is not null && moneyPos is not null)
+        {
+            for (int i = 0; i < IconCount; i++)
+            {
+                var icon = World.Instantiate(ui_MoneyTemplate, moneyPos.Transform);
+                var rect = icon.GetComponent<RectTransform>()!;
+                ui_Money_Rect[i] = rect;
+                rect.AnchoredPosition = Vector2.Zero;
+                icon.SetActive(false);
+            }
+        }
+    }
+
+    private void ShowSwitch(Slider? slider, Image? box, bool on)
+    {
+        if (slider is not null) slider.Value = on ? 1f : 0f;
+        if (box is not null) box.Color = on ? onColor : offColor;
+    }
 }

@@ -1,8 +1,43 @@
+using System.Numerics;
+
 namespace Splashway.Game.Racers;
 
 // The rival's reset between stages.
 public sealed partial class EnemyController
 {
-    /// <summary>Puts the rival back to its start-of-stage condition (speed 25, top speed 40).</summary>
-    public void ResetStage() { }
+    /// <summary>Speed a rival starts every stage with, in path units per second, whatever the scene configured.</summary>
+    public const float ResetSpeed = 25f;
+    public const float ResetMaxSpeed = 40f;
+    public const float ResetLevel = 0.7f;
+
+    /// <summary>Puts the rival back to its start-of-stage condition: at the origin, idle, water 0.7, speed 25, top speed 40, no routines.</summary>
+    public void ResetStage()
+    {
+        Transform.SetParent(null, true);
+        if (rb is not null)
+        {
+            rb.IsKinematic = true;
+            Transform.Position = Vector3.Zero;
+            rb.IsKinematic = false;
+        }
+        else Transform.Position = Vector3.Zero;
+        animator?.Rebind();
+        state = EnemyState.IDLE;
+        animator?.SetBool("Pain", false);
+        drunkParticle?.SetActive(false);
+        niddleParticle?.Stop();
+        magnetDeformer.Factor = ResetLevel;
+        if (cubifyDeformer is not null) cubifyDeformer.Factor = 0f;
+        if (headMagnetDeformer is not null) headMagnetDeformer.Factor = 0f;
+        StopRoutine(stopWhile);
+        stopWhile = null;
+        waterParticle?.Stop();
+        Transform.Rotation = Quaternion.Identity;
+        speedScale = 1f;
+        speed = ResetSpeed;
+        maxSpeed = ResetMaxSpeed;
+        StopRoutine(sendRoutine);
+        sendRoutine = null;
+        UpdateCollider();
+    }
 }

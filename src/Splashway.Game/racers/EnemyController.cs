@@ -56,4 +56,46 @@ public sealed partial class EnemyController : Behaviour
     public GameObject drunkParticle = null!;
     public ParticleEffect niddleParticle = null!;
     public ParticleEffect fallParticle = null!;
+
+    private bool _enabledOnce;
+
+    protected override void Awake() => World.KeepAcrossScenes(GameObject);
+
+    protected override void OnEnable()
+    {
+        if (_enabledOnce) return;
+        _enabledOnce = true;
+        UpdateCollider();
+        originWavePos = magnetWavePos.Position;
+        paintRigidBody = paintPos.GameObject.GetComponent<Rigidbody>();
+        paintRigidBody?.Sleep();
+    }
+
+    /// <summary>Every frame: a racing rival probes and advances on its own; no touch is involved.</summary>
+    protected override void Update()
+    {
+        switch (state)
+        {
+            case EnemyState.IDLE:
+                animator.SetBool("Move", false);
+                break;
+            case EnemyState.Health:
+            case EnemyState.MoveRail:
+            case EnemyState.Pain:
+                if (Probe())
+                {
+                    animator.SetBool("Move", false);
+                    RaycastEvent(raycastHit);
+                    break;
+                }
+                animator.SetBool("Move", true);
+                if (state == EnemyState.Pain) animator.SetBool("Pain", true);
+                if (path is not null)
+                    PathRiding.Advance(Transform, path, ref distanceTravelled, endOfPathInstruction, speed * speedScale * World.Time.DeltaTime);
+                break;
+        }
+    }
+
+    private bool Probe() =>
+        World.Physics.Raycast(raycastHitPos.Position, Transform.Forward, raycastDist, layerMask, out raycastHit, hitTriggers: true);
 }

@@ -73,4 +73,40 @@ public sealed partial class PlayerController : Behaviour
     public GameObject drunkParticle = null!;
     public ParticleEffect niddleParticle = null!;
     public ParticleEffect fallParticle = null!;
+
+    private bool _enabledOnce;
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            GameObject.SetActive(false);
+            World.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        World.KeepAcrossScenes(GameObject);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_enabledOnce) return;
+        _enabledOnce = true;
+        UpdateCollider();
+        originWavePos = magnetWavePos.Position;
+        paintRigidBody = paintPos.GameObject.GetComponent<Rigidbody>();
+        paintRigidBody?.Sleep();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Every frame from creation on: a touch anywhere drives the racer, no touch releases it.</summary>
+    protected override void Update()
+    {
+        if (World.Input.TouchCount > 0) TouchBegin();
+        else TouchEnd();
+    }
 }

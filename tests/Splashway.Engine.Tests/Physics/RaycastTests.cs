@@ -63,6 +63,24 @@ public sealed class RaycastTests
         Assert.Equal(Vector3.UnitZ, result.Normal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ray_starting_inside_a_shape_hits_it_at_once(bool trigger)
+    {
+        using var host = Corridor();
+        var w = host.World;
+        var thin = Box(w, "Line", new Vector3(0, 0, 30), FinishLayer);
+        thin.Size = new Vector3(9f, 4f, 0.6f);
+        thin.IsTrigger = trigger;
+        host.RunFrames(2);
+
+        // A probe whose origin has just stepped into a thin finish line must still see it.
+        Assert.True(w.Physics.Raycast(new Vector3(1, 0.5f, 30.1f), -Vector3.UnitZ, 1.2f, 1 << FinishLayer, out var hit, hitTriggers: true));
+        Assert.Equal("Line", hit.GameObject.Name);
+        Assert.Equal(0f, hit.Distance, 4);
+    }
+
     [Fact]
     public void Ray_follows_a_collider_moved_by_the_game_and_passes_under_a_mesh()
     {

@@ -8,12 +8,12 @@ public sealed class GameFixture : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public GameFixture(string? dataFolder = null, int seed = 1, GameContent? content = null, double gameLoadSeconds = 0)
+    public GameFixture(string? dataFolder = null, int seed = 1, GameContent? content = null, int framesPerSecond = 60, double gameLoadSeconds = 0)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("splashway-game").FullName;
         Content = content ?? GameContent.Load(ContentFolder.Default());
-        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = DataFolder },
+        Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = DataFolder, FramesPerSecond = framesPerSecond },
             w => SplashwayGame.Configure(w, Content, new GameOptions
             {
                 Settings = global::Splashway.Game.Services.PublisherSettings.Load(Content.Folder),

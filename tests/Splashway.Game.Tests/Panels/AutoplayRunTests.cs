@@ -1,0 +1,49 @@
+using System.Globalization;
+using Splashway.Engine.Hosting;
+using Splashway.Game.Content;
+using Splashway.Game.Flow;
+
+namespace Splashway.Game.Tests.Panels;
+
+public class AutoplayRunTests
+{
+    private const int Stages = 10;
+
+    [Fact]
+    public void Ten_stages_of_autoplay_from_a_fresh_folder_save_the_level_and_the_awards_the_panels_showed()
+    {
+        string folder = Directory.CreateTempSubdirectory("splashway-autoplay").FullName;
+        try
+        {
+            var content = GameContent.Load(ContentFolder.Default());
+            using var host = new HeadlessHost(new HeadlessOptions { Seed = 7, DataFolder = folder }, w => SplashwayGame.Configure(w, content));
+            var bot = AutoplayBot.Attach(host.World);
+            var awards = new List<int>();
+            bool clearShown = false;
+            int frames = 0;
+            while (bot.Results.Count < Stages || !StageManager.instance!.startPanel.ActiveInHierarchy)
+            {
+                Assert.True(++frames < Stages * 90 * 60, $"autoplay decided {bot.Results.Count} of {Stages} stages in {frames} frames");
+                host.RunFrame();
+                var stage = StageManager.instance;
+                bool shown = stage is not null && stage.ui.clearPanel.ActiveSelf;
+                if (shown && !clearShown)
+                    awards.Add(int.Parse(stage!.ui.getMoneyText.Text.Substring(StageManager.AwardPrefix.Length), NumberStyles.AllowThousands, CultureInfo.CurrentCulture));
+                clearShown = shown;
+            }
+            host.Pause();
+
+            int won = bot.Results.Count(r => r.Contains(": won ", StringComparison.Ordinal));
+            var saved = DataFile.Read(File.ReadAllText(Path.Combine(folder, SaveManager.FileName)));
+            Assert.Equal(won, awards.Count);
+            Assert.Equal(won, saved.level);
+            Assert.Equal(awards.Sum(), saved.money);
+            Assert.Equal(SaveManager.instance!.data.money, saved.money);
+            Assert.Equal(0, host.World.Log.Count(Engine.Services.LogLevel.Error));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}
