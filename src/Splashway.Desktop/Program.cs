@@ -38,4 +38,9 @@ if (options.Headless) return HeadlessRun.Run(options, w => SplashwayGame.Configu
 
 string fonts = content.Folder.File("fonts");
 if (options.Sandbox is { } scene) return DesktopRun.Run(options, w => SandboxScenes.Configure(w, scene), fonts);
-return DesktopRun.Run(options, w => SplashwayGame.Configure(w, content, Setup(w, true)), fonts);
+return DesktopRun.Run(options, w =>
+{
+    SplashwayGame.Configure(w, content, Setup(w, true));
+    // Unattended window runs are played by the same bot as headless ones.
+    if (options.Autoplay || options.BenchFrames is not null) AutoplayBot.Attach(w);
+}, fonts);

@@ -3,13 +3,16 @@ using Splashway.Engine.Core;
 using Splashway.Engine.UI;
 using Splashway.Game.Flow;
 using Splashway.Game.Racers;
+using Splashway.Game.Services.Ads;
 
 namespace Splashway.Game.Content;
 
 /// <summary>
 /// A stand-in player for headless and unattended runs: taps the start panel when it shows, holds the touch while
-/// the player races, lets go at the finish, and presses Next or Retry when they show. Each stage's outcome is
-/// logged as one line and kept in <see cref="Results"/>. Runs in Update, before the racers (it is made first).
+/// the player races, lets go at the finish, presses Next or Retry when they show, and sits out full-screen ads as a
+/// player would. Each stage's result is written once it is settled (after the award is counted and the next stage
+/// built, or when Retry is pressed) as one line, kept in <see cref="Results"/> and logged.
+/// Runs in Update, before the racers (it is made first).
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -17,10 +20,9 @@ public sealed class AutoplayBot : Behaviour
 
     private readonly List<string> _results = new();
     private bool _racing;
-    private bool _reported;
-    private double _raceStart;
+    private StageOutcome? _pending;
 
-    /// <summary>One line per stage decided, in order.</summary>
+    /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after.</summary>
     public IReadOnlyList<string> Results => _results;
 
     /// <summary>Adds the bot to <paramref name="world"/>; it survives every scene load.</summary>
@@ -33,47 +35,95 @@ public sealed class AutoplayBot : Behaviour
 
     protected override void Update()
     {
+        // A full-screen ad holds the screen: watch it to the end, then close it as a player would.
+        if (World.Services.TryGet<HouseAdNetwork>() is { CurrentAd: { } ad } network)
+        {
+            World.Input.TouchCount = 0;
+            if (ad.CanClose) network.CloseCurrentAd();
+            return;
+        }
         var stage = StageManager.instance;
         var player = PlayerController.instance;
-        if (stage is null || player is null) return;
+        var save = SaveManager.instance;
+        if (stage is null || player is null || save is null) return;
+        var data = save.data;
 
-        if (stage.startPanel.ActiveInHierarchy)
+        if (_pending is { } seen) Watch(seen, stage);
+        if (_pending is { Won: true } won && data.level > won.Level) Settle(won, data);
+
+        if (stage.startPanel.ActiveInHierarchy && _pending is null)
         {
-            if (UiTestDriver.Touch(World, GameInterface.StartPanelName))
-            {
-                _racing = true;
-                _reported = false;
-                _raceStart = World.Time.TimeAsDouble;
-            }
+            if (UiTestDriver.Touch(World, GameInterface.StartPanelName)) _racing = true;
         }
         if (_racing && stage.finishList.Count > 0)
         {
             _racing = false;
-            if (!_reported) Report(stage);
+            _pending = new StageOutcome(data.level, stage.CurrentCourse, stage.finishList[0].CompareTag("Player"));
         }
         World.Input.TouchCount = _racing ? 1 : 0;
         if (_racing) return;
 
         if (IsShown(NextButtonName)) UiTestDriver.Press(World, NextButtonName);
         else if (stage.ui.tryPanel is { } tryPanel && tryPanel.ActiveInHierarchy && IsShown(GameInterface.RetryButtonName))
+        {
+            if (_pending is { Won: false } lost) Settle(lost, data);
             UiTestDriver.Press(World, GameInterface.RetryButtonName);
+        }
     }
 
-    private void Report(StageManager stage)
+    /// <summary>Keeps what the stage shows while it still shows it: the arrivals, and for a win the tier and award.</summary>
+    private static void Watch(StageOutcome outcome, StageManager stage)
     {
-        _reported = true;
-        var first = stage.finishList[0];
-        string who = first.CompareTag("Player") ? "won" : $"lost to {first.Name}";
-        var data = SaveManager.instance!.data;
+        if (stage.finishList.Count > outcome.Arrivals)
+        {
+            outcome.Arrivals = stage.finishList.Count;
+            var order = new System.Text.StringBuilder();
+            foreach (var racer in stage.finishList)
+            {
+                if (order.Length > 0) order.Append(" > ");
+                order.Append(racer.Name);
+            }
+            outcome.Order = order.ToString();
+        }
+        if (outcome.Won && stage.ui.clearPanel is { ActiveSelf: true })
+        {
+            outcome.Award = stage.getMoney;
+            outcome.Tier = TierRow(stage);
+        }
+    }
+
+    private void Settle(StageOutcome outcome, Data data)
+    {
+        _pending = null;
         string line = string.Create(CultureInfo.InvariantCulture,
-            $"stage {data.level + 1} (course {stage.CurrentCourse}): {who} after {World.Time.TimeAsDouble - _raceStart:0.0} s of racing");
+            $"stage {outcome.Level + 1}: course {outcome.Course}, {(outcome.Won ? "won" : "lost")}, finish order {outcome.Order}, tier {outcome.Tier}, award {outcome.Award}, money after {data.money}");
         _results.Add(line);
         World.Log.Info($"autoplay: {line}");
+    }
+
+    /// <summary>The finish table row (1 to 10) of the landing point the player flew to.</summary>
+    private static string TierRow(StageManager stage)
+    {
+        var landing = PlayerController.instance?.finishPosition;
+        int index = landing is null ? -1 : Array.IndexOf(stage.finishPosition, landing);
+        return index < 0 ? "-" : (index + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     private bool IsShown(string name)
     {
         var go = World.Find(name);
         return go is not null && go.GetComponent<Button>() is { IsWorking: true };
+    }
+
+    /// <summary>A stage played to its finish line, waiting to be settled.</summary>
+    private sealed class StageOutcome(int level, int course, bool won)
+    {
+        public int Level { get; } = level;
+        public int Course { get; } = course;
+        public bool Won { get; } = won;
+        public int Arrivals { get; set; }
+        public string Order { get; set; } = "";
+        public string Tier { get; set; } = "-";
+        public int Award { get; set; }
     }
 }

@@ -6,6 +6,8 @@ using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
 using Splashway.Game.Racers;
 
+using Splashway.Game.Services.Analytics;
+
 namespace Splashway.Game.Flow;
 
 // The clear panel, the try sequence and the settings switches.
@@ -48,6 +50,7 @@ public sealed partial class StageManager
         var player = PlayerController.instance;
         if (player is null || !player.IsAlive() || player.state == State.Finish) yield break;
 
+        EventsManager.instance?.TryStage(SaveManager.instance!.data.level);
         player.animator?.Rebind();
         player.state = State.Finish;
         player.animator?.SetBool("Finish", true);

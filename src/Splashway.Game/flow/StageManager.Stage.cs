@@ -6,6 +6,9 @@ using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
 using Splashway.Game.Racers;
 
+using Splashway.Game.Services.Analytics;
+using Splashway.Game.Services.Interstitial;
+
 namespace Splashway.Game.Flow;
 
 // Building a stage, the finish reports, the retry and the advance to the next stage.
@@ -133,7 +136,10 @@ public sealed partial class StageManager
         PlayerController.instance!.ResetStage();
         enemyControllers[0].ResetStage();
         enemyControllers[1].ResetStage();
-        SaveManager.instance!.data.level++;
+        var data = SaveManager.instance!.data;
+        EventsManager.instance?.ClearStage(data.level);
+        data.level++;
+        TimeInterstitialShower.instance?.CheckTimeAndShowInterstitial("IS");
         StateReset();
         StageLevel();
         if (finishFillamount is not null) finishFillamount.FillAmount = 0f;

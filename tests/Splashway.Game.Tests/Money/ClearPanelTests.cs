@@ -70,6 +70,7 @@ public class ClearPanelTests
     public void Without_an_ad_ready_the_triple_button_grants_nothing_and_Next_still_counts()
     {
         using var play = PlayedStage.Open(PlayedStage.Save(money: 500));
+        play.World.Services.Register<IRewardedVideos>(new NoRewardedVideos(play.World.Log));
         play.LandWithAward(100);
 
         play.PressWhenShown("RvButton");

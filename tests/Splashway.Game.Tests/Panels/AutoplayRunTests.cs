@@ -33,13 +33,15 @@ public class AutoplayRunTests
             }
             host.Pause();
 
-            int won = bot.Results.Count(r => r.Contains(": won ", StringComparison.Ordinal));
+            int won = bot.Results.Count(r => r.Contains(", won,", StringComparison.Ordinal));
             var saved = DataFile.Read(File.ReadAllText(Path.Combine(folder, SaveManager.FileName)));
             Assert.Equal(won, awards.Count);
             Assert.Equal(won, saved.level);
             Assert.Equal(awards.Sum(), saved.money);
             Assert.Equal(SaveManager.instance!.data.money, saved.money);
             Assert.Equal(0, host.World.Log.Count(Engine.Services.LogLevel.Error));
+            // The last line printed names the money the save holds.
+            Assert.EndsWith($"money after {saved.money}", bot.Results[^1]);
         }
         finally
         {
