@@ -17,6 +17,10 @@ namespace Splashway.Game.Content;
 public sealed class AutoplayBot : Behaviour
 {
     public const string NextButtonName = "NextButton";
+    public const string TripleButtonName = "RvButton";
+
+    /// <summary>Every this many stages the bot takes the triple reward when a rewarded video is ready.</summary>
+    public const int TripleEvery = 3;
 
     private readonly List<string> _results = new();
     private bool _racing;
@@ -63,7 +67,12 @@ public sealed class AutoplayBot : Behaviour
         World.Input.TouchCount = _racing ? 1 : 0;
         if (_racing) return;
 
-        if (IsShown(NextButtonName)) UiTestDriver.Press(World, NextButtonName);
+        if (IsShown(NextButtonName))
+        {
+            bool triple = (data.level + 1) % TripleEvery == 0 && AdsManager.instance.IsAlive() && AdsManager.instance!.IsRewardedReady()
+                && IsShown(TripleButtonName);
+            UiTestDriver.Press(World, triple ? TripleButtonName : NextButtonName);
+        }
         else if (stage.ui.tryPanel is { } tryPanel && tryPanel.ActiveInHierarchy && IsShown(GameInterface.RetryButtonName))
         {
             if (_pending is { Won: false } lost) Settle(lost, data);

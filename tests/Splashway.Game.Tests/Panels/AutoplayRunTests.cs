@@ -37,7 +37,10 @@ public class AutoplayRunTests
             var saved = DataFile.Read(File.ReadAllText(Path.Combine(folder, SaveManager.FileName)));
             Assert.Equal(won, awards.Count);
             Assert.Equal(won, saved.level);
-            Assert.Equal(awards.Sum(), saved.money);
+            // The bot takes the triple reward on every third stage when a house video is ready: those pay three times what the panel first showed.
+            var printed = bot.Results.Select(r => int.Parse(r.Split("award ")[1].Split(',')[0], CultureInfo.InvariantCulture)).ToList();
+            Assert.Contains(printed.Zip(awards), p => p.First == 3 * p.Second);
+            Assert.Equal(printed.Sum(), saved.money);
             Assert.Equal(SaveManager.instance!.data.money, saved.money);
             Assert.Equal(0, host.World.Log.Count(Engine.Services.LogLevel.Error));
             // The last line printed names the money the save holds.
