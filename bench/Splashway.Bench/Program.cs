@@ -5,6 +5,7 @@ var all = new (string Name, Action Run)[]
 {
     ("frame", FrameBench.Run),
     ("physics", PhysicsBench.Run),
+    ("game", GameBench.Run),
 };
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToArray();
 if (chosen.Length == 0)
