@@ -16,7 +16,11 @@ internal static partial class ProceduralSprites
     {
         Raylib.DrawRectangleGradientV(0, 0, w, h, skyTop, skyBottom);
         scene();
-        CentredText(fonts, title, w / 2f, 44, 72, true, White, shadow: true);
+        // Long titles shrink to keep a margin at both sides.
+        float titlePx = 72;
+        float titleWidth = fonts.Measure(new Utf8Label(title), titlePx, true).X;
+        if (titleWidth > w - 56) titlePx *= (w - 56) / titleWidth;
+        CentredText(fonts, title, w / 2f, 44 + (72 - titlePx) / 2f, titlePx, true, White, shadow: true);
         CentredText(fonts, tagline, w / 2f, 132, 30, true, White, shadow: true);
         CentredText(fonts, "by Kelvane", w / 2f, h - 210, 26, false, White, shadow: true);
         CallToAction(fonts, new Rectangle(w / 2f - 150, h - 160, 300, 92), "PLAY FREE", Sunny, Ink);
@@ -78,14 +82,14 @@ internal static partial class ProceduralSprites
             float y = h * 0.64f;
             for (int i = 0; i < colours.Length; i++)
             {
-                float bw = 190 - i * 24, bh = 58;
+                float bw = 190 - i * 24, bh = 48;
                 float x = w / 2f - bw / 2f + (i % 2 == 0 ? -10 : 12);
                 y -= bh;
                 Raylib.DrawRectangleRounded(new Rectangle(x, y + 5, bw, bh), 0.3f, 8, Rgb(0, 0, 0, 60));
                 Raylib.DrawRectangleRounded(new Rectangle(x, y, bw, bh - 4), 0.3f, 8, colours[i]);
                 Raylib.DrawRectangleRounded(new Rectangle(x + 10, y + 8, bw - 20, 12), 0.5f, 6, Rgb(255, 255, 255, 90));
             }
-            Raylib.DrawCircleV(new Vector2(w / 2f + 6, y - 26), 26, Sunny);
+            Raylib.DrawCircleV(new Vector2(w / 2f + 6, y - 22), 22, Sunny);
             Waves(w, h, h * 0.68f, 14, 130, 0.3f, Rgb(20, 120, 200));
             Waves(w, h, h * 0.72f, 10, 90, 2.4f, Rgb(10, 90, 170));
         });

@@ -55,13 +55,14 @@ internal static partial class ProceduralSprites
         Raylib.DrawCircleV(racer + new Vector2(13, -7), 7, Rgb(140, 230, 255));
     }
 
-    /// <summary>Round pebbles dropping one by one onto a stack; the stack starts again each loop.</summary>
+    /// <summary>Round pebbles dropping one by one onto the first; the stack starts again each loop.</summary>
     private static void PebbleStack(float t, int s)
     {
         Raylib.DrawRectangleGradientV(0, 0, s, s, Rgb(150, 110, 240), Rgb(255, 180, 220));
         Raylib.DrawRectangle(0, s - 80, s, 40, Rgb(110, 80, 60));
         RColor[] stones = [Rgb(240, 90, 90), Rgb(255, 190, 60), Rgb(80, 200, 140), Rgb(70, 150, 255), Rgb(250, 250, 250)];
-        float p = t * stones.Length;
+        // The bottom pebble always rests; each of the others has an equal turn of the loop to fall into place.
+        float p = 1 + t * (stones.Length - 1);
         int resting = (int)p;
         float fall = p - resting;
         float ground = s - 80;
@@ -70,7 +71,6 @@ internal static partial class ProceduralSprites
             float width = 84 - i * 10, height = 30;
             float restY = ground - height / 2f - i * (height - 2);
             float x = s / 2f + (i % 2 == 0 ? -6 : 8);
-            // The top pebble falls from above the frame and lands as its turn ends.
             float y = i < resting ? restY : -20 + (restY + 20) * fall * fall;
             Raylib.DrawEllipse((int)x, (int)y, width / 2f, height / 2f, stones[i]);
             Raylib.DrawEllipse((int)(x - width * 0.15f), (int)(y - 6), width * 0.18f, 4, Rgb(255, 255, 255, 120));
@@ -81,7 +81,7 @@ internal static partial class ProceduralSprites
     private static void KiteParade(float t, int s)
     {
         Raylib.DrawRectangleGradientV(0, 0, s, s, Rgb(80, 170, 255), Rgb(200, 235, 255));
-        Raylib.DrawCircleV(new Vector2(s * 0.85f, s * 0.14f), 22, Rgb(255, 236, 120));
+        Raylib.DrawCircleV(new Vector2(s * 0.1f, s * 0.1f), 18, Rgb(255, 236, 120));
         Raylib.DrawRectangle(0, s - 84, s, 34, Rgb(110, 200, 90));
         RColor[] colours = [Rgb(255, 80, 110), Rgb(255, 190, 40), Rgb(150, 80, 240)];
         var hand = new Vector2(s / 2f, s - 70);
