@@ -65,9 +65,6 @@ public sealed class AdOverlay : Behaviour
     private bool _shownGranted;
     private int _adsShown;
 
-    /// <summary>How many full-screen ads the overlay has put up since it was created.</summary>
-    public int AdsShown => _adsShown;
-
     protected override void Awake()
     {
         _network = World.Services.TryGet<HouseAdNetwork>();
@@ -108,7 +105,6 @@ public sealed class AdOverlay : Behaviour
         _title.Text = rewarded ? RewardedTitle : InterstitialTitle;
         _rewardLine.GameObject.SetActive(rewarded);
         ShowReward(ad.RewardGranted);
-        Follow(ad);
     }
 
     private void Follow(FullScreenAd ad)

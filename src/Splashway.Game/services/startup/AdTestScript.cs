@@ -39,6 +39,4 @@ public sealed class AdTestScript : Behaviour
     {
         if (EventsManager.instance.IsAlive()) EventsManager.instance!.ClearStage(stageNum);
     }
-
-    protected override void OnEnable() { }
 }

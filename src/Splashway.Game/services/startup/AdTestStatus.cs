@@ -28,12 +28,6 @@ public sealed class AdTestStatus : Behaviour
     private int _stateShown = -1;
     private bool _dirty = true;
 
-    /// <summary>The ad network's last event, as the label shows it.</summary>
-    public string LastAdEvent => _lastAd;
-
-    /// <summary>The last analytics event, as the label shows it.</summary>
-    public string LastAnalyticsEvent => _lastAnalytics;
-
     protected override void Start()
     {
         _network = World.Services.TryGet<HouseAdNetwork>();
