@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Splashway.Game.Content;
 
 namespace Splashway.Desktop.Platform;
 
@@ -22,11 +23,17 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames in the window with autoplay and print frame-time figures", HelpName = "N" };
         var accessEndpoint = new Option<string?>("--access-endpoint") { Description = "Send the daily access report to this development host instead (http only on loopback, else https)", HelpName = "URL" };
+        var testPanel = new Option<string?>("--test-panel")
+        {
+            Description = $"Open the ad test panel after the splash; optionally press its buttons in order, each once it can take effect: {string.Join(",", TestPanelPressNames)}",
+            HelpName = "PRESSES",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
         var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint, testPanel,
         };
 
         LaunchOptions? result = null;
@@ -60,6 +67,8 @@ public static class CommandLine
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
                 Sandbox = SandboxName(p.GetValue(sandbox)),
                 AccessEndpoint = p.GetValue(accessEndpoint),
+                TestPanel = p.GetResult(testPanel) is not null,
+                TestPanelPresses = TestPanelPresses(p.GetValue(testPanel)),
             };
             if (p.GetValue(window) is { } size)
             {
@@ -78,6 +87,8 @@ public static class CommandLine
                 throw new FormatException("--bench-frames N already says how many frames to run; leave out --frames");
             if (o.Sandbox is not null && (o.Headless || o.Stages is not null))
                 throw new FormatException("--sandbox opens a scene in the window; it cannot run with --headless or --stages");
+            if (o.TestPanel && (o.Sandbox is not null || o.Autoplay || o.BenchFrames is not null))
+                throw new FormatException("--test-panel opens the ad test panel; it cannot run with --sandbox, --autoplay or --bench-frames");
             return o;
         }
 
@@ -97,6 +108,30 @@ public static class CommandLine
         foreach (var known in SandboxNames)
             if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase)) return known;
         throw new FormatException($"--sandbox knows {string.Join(", ", SandboxNames)}, not \"{name}\"");
+    }
+
+    /// <summary>The test panel's buttons as --test-panel names them: their object names without "Button".</summary>
+    public static IReadOnlyList<string> TestPanelPressNames { get; } =
+        TestPanelScene.ButtonNames.Select(n => n.EndsWith("Button", StringComparison.Ordinal) ? n[..^"Button".Length] : n).ToArray();
+
+    private static IReadOnlyList<string> TestPanelPresses(string? line)
+    {
+        if (string.IsNullOrWhiteSpace(line)) return [];
+        var presses = new List<string>();
+        foreach (var part in line.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            int i = IndexOfName(part);
+            if (i < 0) throw new FormatException($"--test-panel presses {string.Join(", ", TestPanelPressNames)}, not \"{part}\"");
+            presses.Add(TestPanelScene.ButtonNames[i]);
+        }
+        return presses;
+    }
+
+    private static int IndexOfName(string name)
+    {
+        for (int i = 0; i < TestPanelPressNames.Count; i++)
+            if (string.Equals(TestPanelPressNames[i], name, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
     }
 
     private static int? Positive(int? value, string name)

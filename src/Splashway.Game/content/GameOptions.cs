@@ -9,4 +9,10 @@ public sealed record GameOptions
     public required PublisherPlatform Platform { get; init; }
     /// <summary>Real seconds the game scene's background load takes (a slow device, or a test of one).</summary>
     public double GameLoadSeconds { get; init; }
+
+    /// <summary>The scene the splash hands over to: the game, or the test panel.</summary>
+    public string AfterSplash { get; init; } = SplashwayGame.GameSceneName;
+
+    /// <summary>Test-panel buttons an unattended run presses, by object name, in order (see <see cref="TestPanelScene.ButtonNames"/>).</summary>
+    public IReadOnlyList<string> TestPanelPresses { get; init; } = [];
 }

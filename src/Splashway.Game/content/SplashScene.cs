@@ -1,23 +1,35 @@
 using System.Numerics;
 using Splashway.Engine.Core;
+using Splashway.Engine.Services;
 using Splashway.Engine.UI;
 using Splashway.Game.Services;
+using Splashway.Game.Services.Ads;
+using Splashway.Game.Services.Crosspromo;
 using Splashway.Game.Services.Startup;
 
 namespace Splashway.Game.Content;
 
-/// <summary>The first scene of the build: the publisher's splash over the game scene's background load.</summary>
+/// <summary>The first scene of the build: the publisher's splash over the next scene's background load.</summary>
 public static class SplashScene
 {
     public const string LogoSprite = "kelvane-logo";
     public static readonly Color Backdrop = new(0.07f, 0.36f, 0.78f, 1f);
 
-    public static void Build(GameWorld world)
+    /// <summary>Under the splash (100) and the ads (1000), over the game's screens.</summary>
+    public const int PromotionSortOrder = 50;
+
+    /// <summary>The cross-promotion button's square, in the top-left corner, clear of the race screen's controls.</summary>
+    public static readonly Vector2 PromotionFromTopLeft = new(40, -40);
+    public static readonly Vector2 PromotionSize = new(200, 200);
+
+    /// <param name="nextScene">The scene loaded behind the logo and shown after it.</param>
+    public static void Build(GameWorld world, string nextScene)
     {
-        // The publisher's service singletons live here and survive into the game scene.
+        // The publisher's service singletons live here and survive into the next scene, with the ads' drawing.
         var services = world.CreateObject("PublisherServices");
         services.AddComponent<DonDestroyObj>();
         PublisherServices.AddServiceComponents(services, world.Services.Get<PublisherSettings>());
+        services.AddComponent<AdOverlay>();
 
         var canvasObject = world.CreateObject("SplashCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -34,6 +46,44 @@ public static class SplashScene
         logo.AddComponent<KelvaneSplash>();
 
         var loader = world.CreateObject("SceneLoader");
-        loader.AddComponent<AsyncSceneTransfer>().sceneName = SplashwayGame.GameSceneName;
+        loader.AddComponent<AsyncSceneTransfer>().sceneName = nextScene;
+
+        BuildPromotion(world);
+    }
+
+    /// <summary>
+    /// The cross-promotion button on a canvas of its own that survives scene loads, so every scene after the splash
+    /// shows it: a white frame, the clip's frames inside it, and under them the next frame being made ready.
+    /// </summary>
+    private static void BuildPromotion(GameWorld world)
+    {
+        var canvasObject = world.CreateObject("PromotionCanvas");
+        canvasObject.AddComponent<DonDestroyObj>();
+        canvasObject.AddComponent<Canvas>().SortOrder = PromotionSortOrder;
+
+        var go = world.CreateObject("CPButton", canvasObject.Transform);
+        var rect = go.AddComponent<RectTransform>();
+        rect.Place(new Vector2(0f, 1f), PromotionFromTopLeft, PromotionSize);
+        rect.Pivot = new Vector2(0f, 1f);
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<Image>().Color = Color.White;
+        go.AddComponent<Button>();
+        var view = go.AddComponent<CPButtonView>();
+        view.prefetch = Inset(world, go, "CPPrefetch");
+        view.face = Inset(world, go, "CPFace");
+        var player = go.AddComponent<VideoPlayer>();
+        player.IsLooping = true;
+        go.AddComponent<CPButton>();
+    }
+
+    private static Image Inset(GameWorld world, GameObject parent, string name)
+    {
+        var go = world.CreateObject(name, parent.Transform);
+        var rect = go.AddComponent<RectTransform>();
+        rect.Stretch();
+        rect.SizeDelta = new Vector2(-24, -24);
+        var image = go.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
     }
 }
