@@ -39,11 +39,10 @@ public sealed class AutoplayBot : Behaviour
 
     protected override void Update()
     {
-        // A full-screen ad holds the screen: watch it to the end, then close it as a player would.
-        if (World.Services.TryGet<HouseAdNetwork>() is { CurrentAd: { } ad } network)
+        // A full-screen ad holds the screen: watch it to the end, then press its close button as a player would.
+        if (AdBot.Step(World))
         {
             World.Input.TouchCount = 0;
-            if (ad.CanClose) network.CloseCurrentAd();
             return;
         }
         var stage = StageManager.instance;

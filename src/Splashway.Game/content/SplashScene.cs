@@ -18,8 +18,8 @@ public static class SplashScene
     /// <summary>Under the splash (100) and the ads (1000), over the game's screens.</summary>
     public const int PromotionSortOrder = 50;
 
-    /// <summary>The cross-promotion button's square, in the top-left corner, clear of the race screen's controls.</summary>
-    public static readonly Vector2 PromotionFromTopLeft = new(40, -40);
+    /// <summary>The cross-promotion button's square, on the left edge under the settings and the progress bars, clear of the race screen's controls.</summary>
+    public static readonly Vector2 PromotionFromTopLeft = new(130, -540);
     public static readonly Vector2 PromotionSize = new(200, 200);
 
     /// <param name="nextScene">The scene loaded behind the logo and shown after it.</param>
