@@ -18,8 +18,8 @@ public static class SplashScene
     /// <summary>Under the splash (100) and the ads (1000), over the game's screens.</summary>
     public const int PromotionSortOrder = 50;
 
-    /// <summary>The cross-promotion button's square, on the left edge under the settings and the progress bars, clear of the race screen's controls.</summary>
-    public static readonly Vector2 PromotionFromTopLeft = new(130, -540);
+    /// <summary>The cross-promotion button's square, at the bottom left above the banner, clear of the panels and the race screen's controls.</summary>
+    public static readonly Vector2 PromotionFromBottomLeft = new(30, 400);
     public static readonly Vector2 PromotionSize = new(200, 200);
 
     /// <param name="nextScene">The scene loaded behind the logo and shown after it.</param>
@@ -63,7 +63,7 @@ public static class SplashScene
 
         var go = world.CreateObject("CPButton", canvasObject.Transform);
         var rect = go.AddComponent<RectTransform>();
-        rect.Place(new Vector2(0f, 1f), PromotionFromTopLeft, PromotionSize);
+        rect.Place(Vector2.Zero, PromotionFromBottomLeft, PromotionSize);
         rect.Pivot = new Vector2(0f, 1f);
         go.AddComponent<CanvasGroup>();
         go.AddComponent<Image>().Color = Color.White;
