@@ -28,7 +28,7 @@ public static class CameraRig
         // From ahead and above, looking back at the racers' faces.
         /* End_Cam */ new(new Vector3(0f, 5.5f, -11f), Target.Anchor, Aim.Racer, 0.15f),
         // Trails the launch from beside and behind, so the rise, the arc and the landing rings all show.
-        /* Highlight_Cam */ new(new Vector3(10f, 5f, 12f), Target.Anchor, Aim.Racer, 0.45f, 62f),
+        /* Highlight_Cam */ new(new Vector3(11f, 8f, 13f), Target.Anchor, Aim.Racer, 0.45f, 62f),
         /* Forward_Cam */ new(new Vector3(0f, 2.8f, 7.5f), Target.Anchor, Aim.Ahead, 0.08f),
         /* Right_Cam */ new(new Vector3(8f, 3.5f, 3f), Target.Anchor, Aim.Racer, 0.15f),
         /* Left_Cam */ new(new Vector3(-8f, 3.5f, 3f), Target.Anchor, Aim.Racer, 0.15f),

@@ -202,7 +202,7 @@ public static class RacerBuilder
     private static GameObject MeIcon(GameWorld world, GameObject root)
     {
         var icon = world.CreateObject("MeIcon", root.Transform);
-        icon.Transform.LocalPosition = new Vector3(0, 1.25f, 0);
+        icon.Transform.LocalPosition = new Vector3(0, 1.05f, 0);
         var look = icon.AddComponent<MeshRenderer>();
         look.Mesh = RacerLook.Marker(new Color32(255, 90, 70));
         look.Surface = SurfaceKind.Glossy;

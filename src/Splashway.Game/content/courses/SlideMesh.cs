@@ -14,8 +14,8 @@ public static class SlideMesh
     /// <summary>Distance between cross-sections, in world units.</summary>
     public const float RingSpacing = 1.5f;
 
-    private static readonly Color32 Floor = new(120, 215, 255);
-    private static readonly Color32 FloorStripe = new(150, 228, 255);
+    private static readonly Color32 Floor = new(80, 190, 250);
+    private static readonly Color32 FloorStripe = new(115, 210, 255);
     private static readonly Color32 Wall = new(255, 255, 255);
     private static readonly Color32 Rim = new(255, 120, 60);
     private static readonly Color32 Under = new(240, 90, 70);
