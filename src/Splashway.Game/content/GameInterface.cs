@@ -103,8 +103,10 @@ public static class GameInterface
         var panel = world.CreateObject(StartPanelName, canvas);
         panel.AddComponent<RectTransform>().Stretch();
         AddImage(panel, new Color(0f, 0f, 0f, 0.01f));
-        var label = Rect(world, panel.Transform, "StartLabel", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 140));
-        AddLabel(label, StartLabel, 84f, bold: true);
+        var label = Rect(world, panel.Transform, "StartLabel", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(640, 130));
+        // A pill behind the words keeps them readable over the bright rail; touches pass through to the panel.
+        AddImage(label, new Color(0.05f, 0.2f, 0.4f, 0.6f)).RaycastTarget = false;
+        AddLabel(label, StartLabel, 76f, bold: true);
         panel.AddComponent<StartPanel>().finishFill = stage.finishFill;
         panel.SetActive(false);
         return panel;
