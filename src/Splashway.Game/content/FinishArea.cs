@@ -21,7 +21,7 @@ public static class FinishArea
     /// <summary>How deep the bank under the pool reaches, so it meets the sea under every course.</summary>
     private const float BankDepth = 30f;
 
-    private static readonly Mesh TargetDisc = Primitives.Cylinder(1f, 1f, 18);
+    private static readonly Mesh TargetDisc = Primitives.Cylinder(1f, 1f, 14);
     private static readonly Mesh Unit = Primitives.Box(1f);
 
     public static void Build(GameWorld world, StageManager stage)
