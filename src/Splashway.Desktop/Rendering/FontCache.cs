@@ -32,8 +32,9 @@ internal sealed unsafe class FontCache : IDisposable
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        // Narrow no-break and thin spaces separate thousands in some cultures; dashes, quotes and the ellipsis appear in texts.
-        list.AddRange([0x2009, 0x202F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212]);
+        // Narrow no-break and thin spaces separate thousands in some cultures; dashes, quotes and the ellipsis appear in
+        // texts, and the retry button shows the clockwise open circle arrow.
+        list.AddRange([0x2009, 0x202F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212, 0x21BB]);
         return list.ToArray();
     }
 

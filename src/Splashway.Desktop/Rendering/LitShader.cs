@@ -94,9 +94,10 @@ internal sealed unsafe class LitShader : IDisposable
                 if (surface == 2)
                 {
                     float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                    float sparkle = smoothstep(0.6, 1.0, sin(fragWorld.x * 1.9 + time * 1.3) * sin(fragWorld.z * 1.7 - time * 1.1))
-                        * (1.0 - smoothstep(10.0, 45.0, dist));
-                    color = mix(color, skyAmbient * 1.15, fresnel * 0.6) + vec3(sparkle * 0.25);
+                    // Glints along moving ridges rather than on a grid of dots, which read as a pattern on wide water.
+                    float ridge = sin(fragWorld.x * 0.9 + fragWorld.z * 1.3 + time * 1.3 + 1.7 * sin(fragWorld.z * 0.35 - time * 0.7));
+                    float sparkle = smoothstep(0.9, 1.0, ridge) * (1.0 - smoothstep(10.0, 45.0, dist));
+                    color = mix(color, skyAmbient * 1.15, fresnel * 0.6) + vec3(sparkle * 0.18);
                     alpha = clamp(base.a * (0.7 + 0.3 * fresnel) + highlight, 0.0, 1.0);
                 }
             }

@@ -23,10 +23,13 @@ public static class GameInterface
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>();
 
-        var stageLabel = Rect(world, canvas.Transform, "StageLabel", new Vector2(0.5f, 1f), new Vector2(-60, -110), new Vector2(260, 90));
-        AddLabel(stageLabel, "STAGE", 56f, bold: true);
-        var level = Rect(world, canvas.Transform, "LevelText", new Vector2(0.5f, 1f), new Vector2(130, -110), new Vector2(160, 90));
-        stage.levelText = AddLabel(level, "1", 64f, bold: true);
+        // A badge at the top centre: the caption over the number, so any number of digits stays centred.
+        var badge = Rect(world, canvas.Transform, "StageBadge", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(230, 140));
+        AddImage(badge, new Color(0.05f, 0.2f, 0.4f, 0.55f)).RaycastTarget = false;
+        var stageLabel = Rect(world, badge.Transform, "StageLabel", new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(230, 50));
+        AddLabel(stageLabel, "STAGE", 38f, bold: true).Color = new Color(0.75f, 0.9f, 1f);
+        var level = Rect(world, badge.Transform, "LevelText", new Vector2(0.5f, 0.5f), new Vector2(0, -18), new Vector2(230, 90));
+        stage.levelText = AddLabel(level, "1", 76f, bold: true);
 
         stage.finishFill = BuildProgress(world, canvas.Transform, stage);
         stage.finishRenderImg = BuildFinishPicture(world, canvas.Transform);
@@ -48,8 +51,8 @@ public static class GameInterface
 
     private static GameObject BuildProgress(GameWorld world, Transform canvas, StageManager stage)
     {
-        var fill = Rect(world, canvas, "FinishFill", new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(900, 130));
-        AddImage(fill, new Color(0f, 0f, 0f, 0.35f));
+        var fill = Rect(world, canvas, "FinishFill", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(900, 130));
+        AddImage(fill, new Color(0.05f, 0.2f, 0.4f, 0.45f));
         var colours = new[] { new Color(1f, 0.8f, 0.15f), new Color(0.94f, 0.27f, 0.47f), new Color(0.27f, 0.78f, 0.43f) };
         string[] names = { "PlayerFill", "EnemyOneFill", "EnemyTwoFill" };
         for (int i = 0; i < 3; i++)
@@ -73,6 +76,24 @@ public static class GameInterface
         var image = AddImage(picture, Color.White);
         image.SpriteName = FinishArea.FinishCameraTarget;
         image.RaycastTarget = false;
+        // A white frame on the picture's edges, growing with it.
+        const float border = 14f;
+        ReadOnlySpan<(Vector2 Min, Vector2 Max, Vector2 Size)> edges =
+        [
+            (new(0f, 0f), new(1f, 0f), new(border, border)),
+            (new(0f, 1f), new(1f, 1f), new(border, border)),
+            (new(0f, 0f), new(0f, 1f), new(border, border)),
+            (new(1f, 0f), new(1f, 1f), new(border, border)),
+        ];
+        foreach (var (min, max, size) in edges)
+        {
+            var edge = world.CreateObject("Frame", picture.Transform);
+            var rt = edge.AddComponent<RectTransform>();
+            rt.AnchorMin = min;
+            rt.AnchorMax = max;
+            rt.SizeDelta = size;
+            AddImage(edge, Color.White).RaycastTarget = false;
+        }
         picture.SetActive(false);
         return picture;
     }
@@ -82,8 +103,10 @@ public static class GameInterface
         var panel = world.CreateObject(StartPanelName, canvas);
         panel.AddComponent<RectTransform>().Stretch();
         AddImage(panel, new Color(0f, 0f, 0f, 0.01f));
-        var label = Rect(world, panel.Transform, "StartLabel", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 140));
-        AddLabel(label, StartLabel, 84f, bold: true);
+        var label = Rect(world, panel.Transform, "StartLabel", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(640, 130));
+        // A pill behind the words keeps them readable over the bright rail; touches pass through to the panel.
+        AddImage(label, new Color(0.05f, 0.2f, 0.4f, 0.6f)).RaycastTarget = false;
+        AddLabel(label, StartLabel, 76f, bold: true);
         panel.AddComponent<StartPanel>().finishFill = stage.finishFill;
         panel.SetActive(false);
         return panel;

@@ -30,6 +30,7 @@ public static class GameScene
         }
 
         GameLayers.Define(world.Layers);
+        Scenery.Build(world);
         world.Physics.Gravity = RaceGravity;
         var stage = world.CreateObject("StageManager").AddComponent<StageManager>();
         var library = world.Services.TryGet<CourseLibrary>() ?? new CourseLibrary(content.Courses);
@@ -47,7 +48,7 @@ public static class GameScene
         stage.enemyControllers[0] = RacerBuilder.BuildRival(world, 0);
         stage.enemyControllers[1] = RacerBuilder.BuildRival(world, 1);
         FinishArea.Build(world, stage);
-        CameraRig.Build(world, player.Transform, stage.finishRail.Transform);
+        CameraRig.Build(world, player);
         BuildStageEffects(world, stage, player.Transform);
 
         var canvas = GameInterface.Build(world, stage);

@@ -72,7 +72,7 @@ public static class PanelsInterface
 
     private static void BuildTotalMoney(GameWorld world, Transform canvas, StageManager stage)
     {
-        var panel = Rect(world, "TotalMoneyPanel", canvas, Top, new Vector2(0f, -230f), new Vector2(420f, 110f));
+        var panel = Rect(world, "TotalMoneyPanel", canvas, Top, new Vector2(0f, -245f), new Vector2(420f, 110f));
         AddImage(panel, PanelColor);
         panel.GameObject.SetActive(false);
         stage.ui.totalMoneyPanel = panel.GameObject;
@@ -129,9 +129,11 @@ public static class PanelsInterface
 
     private static void BuildSettings(GameWorld world, Transform canvas, StageManager stage)
     {
-        var panel = Rect(world, "SettingsPanel", canvas, TopLeft, new Vector2(170f, -110f), new Vector2(300f, 180f));
-        (stage.hapticSliderBar, stage.hapticBox) = Switch(world, "HapticSwitch", panel.Transform, new Vector2(0f, 45f), "VIBRATION", stage, stage.HapticOnOff);
-        (stage.soundSliderBar, stage.SoundBox) = Switch(world, "SoundSwitch", panel.Transform, new Vector2(0f, -45f), "SOUND", stage, stage.SoundOnOff);
+        var panel = Rect(world, "SettingsPanel", canvas, TopLeft, new Vector2(175f, -105f), new Vector2(310f, 170f));
+        // A backing so the white captions read over a bright sky.
+        AddImage(panel, new Color(0.05f, 0.2f, 0.4f, 0.45f)).RaycastTarget = false;
+        (stage.hapticSliderBar, stage.hapticBox) = Switch(world, "HapticSwitch", panel.Transform, new Vector2(0f, 40f), "VIBRATION", stage, stage.HapticOnOff);
+        (stage.soundSliderBar, stage.SoundBox) = Switch(world, "SoundSwitch", panel.Transform, new Vector2(0f, -40f), "SOUND", stage, stage.SoundOnOff);
     }
 
     private static void BuildPumping(GameWorld world, Transform canvas, StageManager stage)

@@ -22,6 +22,8 @@ public static class RacerBuilder
     /// <summary>Radius of the riding sphere; the racers' paths run this far above the slide floor.</summary>
     public const float RideRadius = 0.7f;
     public const float ProbeLength = 1.2f;
+    /// <summary>The soft body's size before the water level scales it, and how much rounder it is than tall.</summary>
+    public const float BodyRadius = 0.8f, BodySquash = 0.85f;
     /// <summary>Water levels: 0.7 after a reset, rising to <see cref="MinScale"/> when empty, down to <see cref="MaxScale"/> when full.</summary>
     public const float StartLevel = 0.7f, MinScale = 0.7f, MaxScale = -1.2f;
     /// <summary>Rival speeds in path units per second until their first reset (which sets 25 and 40).</summary>
@@ -127,8 +129,14 @@ public static class RacerBuilder
         look.Color = colour;
         look.Surface = SurfaceKind.Glossy;
         var soft = body.AddComponent<SoftBody>();
-        soft.Source = Primitives.Blob(0.8f, 0.85f, 16, new Color32(30, 30, 40));
+        soft.Source = Primitives.Blob(BodyRadius, BodySquash, 16, new Color32(255, 255, 255));
         var magnet = soft.AddDeformer(new RadialDeformer { Radius = 2f, FalloffWidth = 0f });
+        var face = world.CreateObject("Face", body.Transform);
+        var faceLook = face.AddComponent<MeshRenderer>();
+        faceLook.Mesh = RacerLook.Face(BodyRadius, BodySquash);
+        faceLook.Surface = SurfaceKind.Glossy;
+        faceLook.CastsShadow = false;
+        face.AddComponent<FaceFit>().Magnet = magnet;
         var head = soft.AddDeformer(new DentDeformer { Center = new Vector3(0, 0.68f, 0), Direction = -Vector3.UnitY, Radius = 0.3f });
         var cubify = soft.AddDeformer(new BoxDeformer());
         var animator = body.AddComponent<Animator>();
@@ -146,11 +154,6 @@ public static class RacerBuilder
         var paintBody = paint.GameObject.AddComponent<Rigidbody>();
         paintBody.UseGravity = false;
         paintBody.Mass = 0.2f;
-        var cap = world.CreateObject("Cap", paint);
-        cap.Transform.LocalPosition = new Vector3(0, 0.55f, 0.1f);
-        var capLook = cap.AddComponent<MeshRenderer>();
-        capLook.Mesh = Primitives.Sphere(0.18f, 10);
-        capLook.Color = Color.White;
 
         return new BodyParts(rb, animator, soft, hull, magnet, head, cubify, probe, paint,
             Child(world, root, "SetParent", new Vector3(0, 0.2f, 0)),
@@ -195,16 +198,14 @@ public static class RacerBuilder
         return fx.GameObject;
     }
 
-    /// <summary>The "me" marker: a small arrow floating over the player's racer.</summary>
+    /// <summary>The "me" marker: an arrow over the player's racer pointing down at it, shown on the home screen.</summary>
     private static GameObject MeIcon(GameWorld world, GameObject root)
     {
         var icon = world.CreateObject("MeIcon", root.Transform);
-        icon.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
-        icon.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
+        icon.Transform.LocalPosition = new Vector3(0, 1.05f, 0);
         var look = icon.AddComponent<MeshRenderer>();
-        look.Mesh = Primitives.Box(new Vector3(0.35f, 0.35f, 0.35f));
-        look.Color = new Color(1f, 1f, 1f);
-        look.Surface = SurfaceKind.Unlit;
+        look.Mesh = RacerLook.Marker(new Color32(255, 90, 70));
+        look.Surface = SurfaceKind.Glossy;
         look.CastsShadow = false;
         return icon;
     }

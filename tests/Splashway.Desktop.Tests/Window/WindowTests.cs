@@ -6,12 +6,13 @@ namespace Splashway.Desktop.Tests.Window;
 public sealed class WindowTests
 {
     [Fact]
-    public void The_game_runs_autoplayed_and_saves_a_screenshot_of_its_last_frame()
+    public void The_game_runs_autoplayed_and_its_screenshot_shows_the_racers_on_the_start_rail()
     {
         if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("shots/shot.png");
 
+        // By frame 300 the rail is turning the racers round, or has just let them go: the start camera shows both alike.
         var run = WindowRun.Run("--frames", "300", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
@@ -20,6 +21,14 @@ public sealed class WindowTests
         Assert.Equal((540, 960), (png.Width, png.Height));
         // A cleared frame has one colour; even a scene with nothing in it yet shows the sky's gradient.
         Assert.True(png.DistinctColours() > 64, $"the picture looks blank: {png.DistinctColours()} colours");
+        double floor = png.ShareMatching(0.35, 0.40, 0.65, 0.50, IsSlideFloor);
+        double rail = png.ShareMatching(0.1, 0.68, 0.9, 0.85, IsStartRail);
+        double player = png.ShareMatching(0.38, 0.50, 0.62, 0.70, IsPlayerYellow);
+        double label = png.ShareMatching(0.44, 0.04, 0.56, 0.08, IsWhite);
+        Assert.True(floor > 0.6, $"the slide floor is missing beyond the start rail: {floor:P0} floor-coloured");
+        Assert.True(rail > 0.4, $"the start rail is missing under the racers: {rail:P0} rail-coloured");
+        Assert.True(player > 0.05, $"the player's racer is missing in the middle of the picture: {player:P0} player-coloured");
+        Assert.True(label > 0.02, $"the stage number is missing from its badge: {label:P1} white");
         // Closing the window pauses the game first, and a pause writes the save record.
         Assert.True(File.Exists(temp.File("data/Data.json")), "closing the window did not save the record");
     }
@@ -42,6 +51,16 @@ public sealed class WindowTests
         Assert.True(slide > 0.15, $"the slide is missing below the player: {slide:P0} slide-coloured");
         Assert.True(player > 0.05, $"the player's blob is missing in front of the camera: {player:P0} player-coloured");
     }
+
+    /// <summary>The slide floor under its water: cyan, lit or in the highlight, and not the deeper sea.</summary>
+    private static bool IsSlideFloor(byte r, byte g, byte b) => g > 200 && b > 200 && r + 25 < g;
+
+    /// <summary>The start rail's orange: greener than the slide's rim, less green than the player's yellow.</summary>
+    private static bool IsStartRail(byte r, byte g, byte b) => r > 220 && g is > 140 and < 200 && b < 120;
+
+    private static bool IsPlayerYellow(byte r, byte g, byte b) => r > 200 && g > 200 && b < 130;
+
+    private static bool IsWhite(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
 
     private static bool IsSky(byte r, byte g, byte b) => b > 200 && b >= g && g > r;
 

@@ -9,14 +9,20 @@ using Splashway.Game.Flow;
 namespace Splashway.Game.Content.Courses;
 
 /// <summary>
-/// Builds one course instance from its template file: the slides (drawn and ridden), the round start rail, the spots
-/// where the shared finish rail and finish camera go, the course's finish manager and its placed features.
+/// Builds one course instance from its template file: the slides (drawn and ridden) with the water over their floors,
+/// the decor the course stands in, the round start rail, the spots where the shared finish rail and finish camera go,
+/// the course's finish manager and its placed features.
 /// </summary>
 public static class CourseBuilder
 {
     /// <summary>Radius of the start platform; the rivals stand 2.2 to each side of its centre.</summary>
     public const float RailRadius = 3.8f;
     public const float RailThickness = 0.5f;
+    /// <summary>The platform's top stands this far above the rail's position, clear of the slide floor that runs under it.</summary>
+    public const float RailLift = 0.15f;
+
+    /// <summary>The water over the slide floor: pale and mostly clear, so the floor's stripes show through it.</summary>
+    private static readonly Color FilmColour = new(0.55f, 0.9f, 1f, 0.35f);
 
     public static GameObject Build(GameWorld world, CourseLibrary library, int index)
     {
@@ -32,7 +38,24 @@ public static class CourseBuilder
             look.Mesh = mesh;
             look.Surface = SurfaceKind.Glossy;
             slide.AddComponent<MeshCollider>().Mesh = mesh;
+
+            var film = world.CreateObject($"Slide Water {i}", root.Transform);
+            var filmLook = film.AddComponent<MeshRenderer>();
+            filmLook.Mesh = library.Film(index, i);
+            filmLook.Color = FilmColour;
+            filmLook.Surface = SurfaceKind.Water;
+            filmLook.CastsShadow = false;
         }
+
+        var decor = library.Decor(index);
+        for (int i = 0; i < decor.Meshes.Count; i++)
+        {
+            var part = world.CreateObject($"Decor {i}", root.Transform);
+            var look = part.AddComponent<MeshRenderer>();
+            look.Mesh = decor.Meshes[i];
+            look.CastsShadow = false;
+        }
+        world.Services.TryGet<Scenery>()?.PlaceFor(decor);
 
         var rail = BuildStartRail(world, root.Transform, file.StartRail);
         var finishRailPos = Spot(world, root.Transform, "FinishRailPos", file.FinishRailPos);
@@ -48,13 +71,13 @@ public static class CourseBuilder
         return root;
     }
 
-    /// <summary>A round platform whose top is level with the rail's position, so racers placed above it settle on it.</summary>
+    /// <summary>A round platform just above the rail's position, so racers placed above it settle on it and step down onto the slide.</summary>
     private static Transform BuildStartRail(GameWorld world, Transform course, CoursePose pose)
     {
         var rail = Spot(world, course, "StartRail", pose);
         var platform = world.CreateObject("Platform", rail);
         platform.Layer = GameLayers.Slide;
-        platform.Transform.LocalPosition = new Vector3(0, -RailThickness * 0.5f, 0);
+        platform.Transform.LocalPosition = new Vector3(0, RailLift - RailThickness * 0.5f, 0);
         var mesh = Primitives.Cylinder(RailRadius, RailThickness, 24);
         var look = platform.AddComponent<MeshRenderer>();
         look.Mesh = mesh;
@@ -65,9 +88,9 @@ public static class CourseBuilder
         collider.Mesh = mesh;
         // A stripe shows the turn.
         var stripe = world.CreateObject("Stripe", rail);
-        stripe.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        stripe.Transform.LocalPosition = new Vector3(0, RailLift + 0.02f, 0);
         var stripeLook = stripe.AddComponent<MeshRenderer>();
-        stripeLook.Mesh = Primitives.Box(new Vector3(RailRadius * 1.9f, 0.02f, 0.5f));
+        stripeLook.Mesh = Primitives.Box(new Vector3(RailRadius * 1.9f, 0.04f, 0.5f));
         stripeLook.Color = Color.White;
         return rail;
     }

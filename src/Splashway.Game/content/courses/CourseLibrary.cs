@@ -19,6 +19,8 @@ public sealed class CourseLibrary
     private readonly BezierPath?[][] _paths;
     private readonly Mesh?[][] _slideMeshes;
     private readonly BezierPath?[][] _slideLines;
+    private readonly Mesh?[][] _films;
+    private readonly DecorSet?[] _decor;
 
     public CourseLibrary(CourseTable table)
     {
@@ -26,12 +28,15 @@ public sealed class CourseLibrary
         _paths = new BezierPath?[table.Count][];
         _slideMeshes = new Mesh?[table.Count][];
         _slideLines = new BezierPath?[table.Count][];
+        _films = new Mesh?[table.Count][];
+        _decor = new DecorSet?[table.Count];
         Templates = new Template[table.Count];
         for (int i = 0; i < table.Count; i++)
         {
             _paths[i] = new BezierPath?[3];
             _slideMeshes[i] = new Mesh?[table[i].Slides.Count];
             _slideLines[i] = new BezierPath?[table[i].Slides.Count];
+            _films[i] = new Mesh?[table[i].Slides.Count];
             int index = i;
             Templates[i] = new Template(table[i].Name, w => CourseBuilder.Build(w, this, index));
         }
@@ -66,6 +71,21 @@ public sealed class CourseLibrary
         if (made is not null) return made;
         var s = _table[course].Slides[slide];
         return _slideMeshes[course][slide] = Courses.SlideMesh.Build(SlideLine(course, slide), s.Width, s.WallHeight);
+    }
+
+    /// <summary>The water film over a slide's floor, shared like its trough.</summary>
+    public Mesh Film(int course, int slide) =>
+        _films[course][slide] ??= Courses.SlideMesh.BuildFilm(SlideLine(course, slide), _table[course].Slides[slide].Width);
+
+    /// <summary>The supports, tower and islands of a course and the sea level under it, made once per course.</summary>
+    public DecorSet Decor(int course)
+    {
+        if (_decor[course] is { } made) return made;
+        var file = _table[course];
+        var slides = new (BezierPath, float)[file.Slides.Count];
+        for (int i = 0; i < slides.Length; i++) slides[i] = (SlideLine(course, i), file.Slides[i].Width);
+        float field = file.FinishRailPos.Position.Y - FinishArea.FieldDrop;
+        return _decor[course] = CourseDecor.Build(slides, file.StartRail.Position, field, course + 1);
     }
 
     /// <summary>Every course's path for one lane, made as each entry is first read.</summary>

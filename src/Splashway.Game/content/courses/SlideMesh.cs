@@ -14,8 +14,8 @@ public static class SlideMesh
     /// <summary>Distance between cross-sections, in world units.</summary>
     public const float RingSpacing = 1.5f;
 
-    private static readonly Color32 Floor = new(120, 215, 255);
-    private static readonly Color32 FloorStripe = new(150, 228, 255);
+    private static readonly Color32 Floor = new(80, 190, 250);
+    private static readonly Color32 FloorStripe = new(115, 210, 255);
     private static readonly Color32 Wall = new(255, 255, 255);
     private static readonly Color32 Rim = new(255, 120, 60);
     private static readonly Color32 Under = new(240, 90, 70);
@@ -73,6 +73,39 @@ public static class SlideMesh
         }
         var mesh = new Mesh(vertices, indices.ToArray(), colors: colors) { Name = "slide" };
         return mesh;
+    }
+
+    /// <summary>Height of the water film over the floor: clear of it for the depth test, low enough to wet the racers' feet.</summary>
+    public const float FilmLift = 0.06f;
+
+    /// <summary>
+    /// A thin sheet of water over the floor, edge to edge, for a water surface to shimmer on; drawn only, never ridden.
+    /// Faces up, with the trough's ring spacing.
+    /// </summary>
+    public static Mesh BuildFilm(BezierPath centre, float width)
+    {
+        int rings = Math.Max(2, (int)MathF.Ceiling(centre.Length / RingSpacing) + 1);
+        ReadOnlySpan<float> across = [-0.99f, 0f, 0.99f];
+        var vertices = new Vector3[rings * across.Length];
+        var indices = new List<int>((rings - 1) * (across.Length - 1) * 6);
+        float half = width * 0.5f;
+        for (int r = 0; r < rings; r++)
+        {
+            float d = Math.Min(centre.Length, r * centre.Length / (rings - 1));
+            var p = centre.PointAt(d, PathEndRule.Stop);
+            var dir = centre.DirectionAt(d, PathEndRule.Stop);
+            var flat = new Vector3(dir.X, 0, dir.Z);
+            var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
+            for (int i = 0; i < across.Length; i++)
+                vertices[r * across.Length + i] = p + right * (across[i] * half) + Vector3.UnitY * FilmLift;
+        }
+        for (int r = 0; r < rings - 1; r++)
+        {
+            int a = r * across.Length, b = (r + 1) * across.Length;
+            for (int i = 0; i < across.Length - 1; i++)
+                Quad(indices, a + i, a + i + 1, b + i + 1, b + i);
+        }
+        return new Mesh(vertices, indices.ToArray()) { Name = "slide water" };
     }
 
     /// <summary>Two triangles of the quad a→b→c→d; its front is the side from which a→b→c runs counter-clockwise.</summary>

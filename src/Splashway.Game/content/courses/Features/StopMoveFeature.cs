@@ -25,8 +25,8 @@ public static class StopMoveFeature
         box.Size = size;
         var look = go.AddComponent<MeshRenderer>();
         look.Mesh = Primitives.Box(size);
-        look.Color = new Color(1f, 0.45f, 0.1f, 0.85f);
-        look.Surface = SurfaceKind.Unlit;
+        look.Color = new Color(1f, 0.42f, 0.12f);
+        look.Surface = SurfaceKind.Glossy;
         go.AddComponent<StopMove>();
     }
 }

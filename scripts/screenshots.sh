@@ -1,0 +1,22 @@
+#!/bin/sh
+# Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race)
+# and docs/finish.png (the finish flight), each from a fresh run with seed 1 in a hidden window under Xvfb.
+set -eu
+cd "$(dirname "$0")/.."
+dotnet build -c Release src/Splashway.Desktop >/dev/null
+game=src/Splashway.Desktop/bin/Release/net10.0/Splashway.dll
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+
+shot() { # frames, picture, extra options
+  frames=$1 picture=$2
+  shift 2
+  rm -rf "$data/run"
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --frames "$frames" --seed 1 --data-dir "$data/run" --screenshot "docs/$picture" "$@" >/dev/null 2>&1
+  echo "docs/$picture"
+}
+
+# Nobody taps, so the start panel stays up once the rail has turned the racers round.
+shot 420 start.png
+shot 640 race.png --autoplay
+shot 1110 finish.png --autoplay
