@@ -42,16 +42,7 @@ public sealed partial class EnemyController
         state = EnemyState.Health;
         while (true)
         {
-            if (magnetDeformer.Factor < minScale)
-            {
-                magnetDeformer.Factor += 0.005f;
-                speed -= 0.005f;
-                waterParticle.Play();
-            }
-            else
-            {
-                waterParticle.Stop();
-            }
+            WaterLoss.Step(magnetDeformer, minScale, ref speed, waterParticle);
             yield return wait;
         }
     }

@@ -86,16 +86,7 @@ public sealed partial class PlayerController
         state = State.Health;
         while (true)
         {
-            if (magnetDeformer.Factor < minScale)
-            {
-                magnetDeformer.Factor += 0.005f;
-                speed -= 0.005f;
-                waterParticle.Play();
-            }
-            else
-            {
-                waterParticle.Stop();
-            }
+            WaterLoss.Step(magnetDeformer, minScale, ref speed, waterParticle);
             yield return wait;
         }
     }

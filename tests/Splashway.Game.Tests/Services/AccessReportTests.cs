@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Splashway.Engine.Services;
 using Splashway.Game.Services.Access;
+using Splashway.Engine.Tests.Services;
 
 namespace Splashway.Game.Tests.Services;
 
