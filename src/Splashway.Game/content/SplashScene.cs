@@ -29,6 +29,8 @@ public static class SplashScene
         var services = world.CreateObject("PublisherServices");
         services.AddComponent<DonDestroyObj>();
         PublisherServices.AddServiceComponents(services, world.Services.Get<PublisherSettings>());
+        // The game shows its banner strip at the bottom from the moment the ad network has made it.
+        services.GetComponent<Services.Ads.AdsManager>()!.showBannerOnLoad = true;
         services.AddComponent<AdOverlay>();
 
         var canvasObject = world.CreateObject("SplashCanvas");

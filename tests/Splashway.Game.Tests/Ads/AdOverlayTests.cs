@@ -101,6 +101,9 @@ public sealed class AdOverlayTests
     {
         using var game = new PanelGame().Open();
         var banner = game.Named(AdOverlay.BannerName);
+        // The game shows its banner on load; start from a hidden one.
+        game.Ads.HideBannder();
+        game.Host.RunFrame();
         Assert.False(banner.ActiveInHierarchy);
 
         game.Ads.ShowBanner();
