@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Splashway.Engine.Core;
+using Splashway.Engine.Physics;
 using Splashway.Engine.Particles;
 using Splashway.Engine.Paths;
 using Splashway.Engine.Routines;
@@ -99,10 +100,22 @@ public sealed partial class FinishManager : Behaviour
     }
 
     /// <summary>Makes the three racers children of <paramref name="parent"/>, keeping their world poses; none detaches them.</summary>
+    /// <remarks>
+    /// On a turning rail the racers' bodies ride as kinematic ones, so they turn with it exactly instead of being
+    /// dragged after it by physics (which left them off their start line); detached, they are dynamic again.
+    /// </remarks>
     public void PlayersParent(Transform? parent)
     {
-        player?.Transform.SetParent(parent, true);
-        foreach (var enemy in enemys) enemy?.Transform.SetParent(parent, true);
+        if (player is not null) Ride(player.Transform, player.rb, parent);
+        foreach (var enemy in enemys)
+            if (enemy is not null) Ride(enemy.Transform, enemy.rb, parent);
+    }
+
+    private static void Ride(Transform racer, Rigidbody? body, Transform? parent)
+    {
+        if (body is not null && parent is not null) body.IsKinematic = true;
+        racer.SetParent(parent, true);
+        if (body is not null && parent is null) body.IsKinematic = false;
     }
 
     /// <summary>Moves the player's bar to its share of the path travelled.</summary>

@@ -72,6 +72,7 @@ public sealed class StageBuildTests
         var rail = race.Stage.finishManager!.startRail;
         double boarded = race.World.Time.TimeAsDouble;
         var racers = new Transform[] { race.Player.Transform, race.RivalOne.Transform, race.RivalTwo.Transform };
+        var boardedAt = racers.Select(t => t.Position).ToArray();
         bool halfTurnSeen = false;
         while (race.Player.Transform.Parent is not null)
         {
@@ -87,6 +88,12 @@ public sealed class StageBuildTests
         // Turn, pause, turn back: 3 s on the rail, which they boarded 0.1 s after the course was built.
         Assert.InRange(left - boarded, 2.95, 3.05);
         Assert.True(Quaternion.Dot(rail.LocalRotation, Quaternion.Identity) is > 0.999f or < -0.999f, "the rail is back where it started");
+        // A full turn brings each racer back to where it boarded, side by side on the start line.
+        for (int i = 0; i < racers.Length; i++)
+        {
+            var off = racers[i].Position - boardedAt[i];
+            Assert.True(new Vector2(off.X, off.Z).Length() < 0.2f, $"{racers[i].GameObject.Name} left the rail {off} from where it boarded");
+        }
     }
 
     private static int CountCourses(Race race)
