@@ -115,7 +115,11 @@ public sealed partial class FinishManager : Behaviour
     {
         if (body is not null && parent is not null) body.IsKinematic = true;
         racer.SetParent(parent, true);
-        if (body is not null && parent is null) body.IsKinematic = false;
+        if (body is null || parent is not null) return;
+        body.IsKinematic = false;
+        // A kinematic body keeps the speed it was carried at; the racer stops where the rail let it go.
+        body.Velocity = System.Numerics.Vector3.Zero;
+        body.AngularVelocity = System.Numerics.Vector3.Zero;
     }
 
     /// <summary>Moves the player's bar to its share of the path travelled.</summary>

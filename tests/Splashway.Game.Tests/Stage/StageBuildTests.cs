@@ -88,7 +88,8 @@ public sealed class StageBuildTests
         // Turn, pause, turn back: 3 s on the rail, which they boarded 0.1 s after the course was built.
         Assert.InRange(left - boarded, 2.95, 3.05);
         Assert.True(Quaternion.Dot(rail.LocalRotation, Quaternion.Identity) is > 0.999f or < -0.999f, "the rail is back where it started");
-        // A full turn brings each racer back to where it boarded, side by side on the start line.
+        // A full turn brings each racer back to where it boarded, side by side on the start line, and there it stays.
+        race.Host.RunSeconds(1);
         for (int i = 0; i < racers.Length; i++)
         {
             var off = racers[i].Position - boardedAt[i];
