@@ -23,10 +23,19 @@ public static class DesktopRun
 
     private const int DefaultFrameRate = 60;
 
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int NoDisplayExitCode = 5;
+
     /// <param name="configure">Builds the world's scenes (the game, or a sandbox scene).</param>
-    /// <returns>The process exit code: 0, 1 when the game logged errors, 4 when the screenshot failed.</returns>
+    /// <returns>The process exit code: 0, 1 when the game logged errors, 4 when the screenshot failed, 5 without a display.</returns>
     public static int Run(LaunchOptions options, Action<GameWorld> configure, string fontFolder)
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("splashway: no display to open the window on (DISPLAY is not set); run it under xvfb-run, or use --headless");
+            return NoDisplayExitCode;
+        }
         string dataFolder = options.DataDir ?? DataFolder.DefaultPath();
         Directory.CreateDirectory(dataFolder);
         using var world = new GameWorld(new WorldOptions
@@ -44,6 +53,11 @@ public static class DesktopRun
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Splashway");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("splashway: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
+            return NoDisplayExitCode;
+        }
         int exitCode;
         try
         {
