@@ -12,6 +12,13 @@ if (parsed.Options is null)
     return parsed.ExitCode;
 }
 var options = parsed.Options;
+string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.DefaultPath());
+if (DataFolderCheck.Problem(dataDir) is { } problem)
+{
+    Console.Error.WriteLine($"splashway: the data folder {dataDir} cannot be used: {problem}");
+    return 2;
+}
+options = options with { DataDir = dataDir };
 
 GameContent content;
 PublisherSettings settings;
