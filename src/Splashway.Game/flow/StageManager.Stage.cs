@@ -5,7 +5,6 @@ using Splashway.Engine.Core;
 using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
 using Splashway.Game.Racers;
-
 using Splashway.Game.Services.Analytics;
 using Splashway.Game.Services.Interstitial;
 
@@ -16,9 +15,6 @@ public sealed partial class StageManager
 {
     /// <summary>Where the try image starts its drop on the try panel, in reference units.</summary>
     public static readonly Vector2 TryImageStart = new(0f, 335f);
-
-    private Action<Vector2>? _setFinishSize;
-    private Func<Vector2>? _getFinishSize;
 
     /// <summary>The course index the current stage was built from; −1 before the first build.</summary>
     public int CurrentCourse { get; private set; } = -1;
@@ -91,9 +87,7 @@ public sealed partial class StageManager
     public void FinishCamEffect()
     {
         finishFill.SetActive(false);
-        _getFinishSize ??= () => finishRect.SizeDelta;
-        _setFinishSize ??= v => finishRect.SizeDelta = v;
-        World.Tweens.To(_getFinishSize, _setFinishSize, new Vector2(renderImgSize.X, renderImgSize.Y), 1f).StopWith(GameObject);
+        finishRect.TweenSize(new Vector2(renderImgSize.X, renderImgSize.Y), 1f);
     }
 
     /// <summary>Clears what one stage left behind: the try effect, the arrivals, the finish picture's size, the fly-in icons.</summary>
