@@ -104,9 +104,8 @@ public sealed class EventMapClear : Behaviour
     }
 
     private ValueTween<float> SlideX(RectTransform rect) =>
-        World.Tweens.To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, 0f, BannerSlideSeconds)
-            .SetEase(Ease.OutBack).StopWith(rect.GameObject);
+        rect.TweenAnchoredPositionX(0f, BannerSlideSeconds).SetEase(Ease.OutBack);
 
     private ValueTween<Color> Fade(Image image, Color to, float seconds) =>
-        World.Tweens.To(() => image.Color, c => image.Color = c, to, seconds).SetEase(Ease.Linear).StopWith(image.GameObject);
+        image.TweenColor(to, seconds).SetEase(Ease.Linear);
 }

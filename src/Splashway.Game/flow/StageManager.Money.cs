@@ -77,8 +77,7 @@ public sealed partial class StageManager
             var to = new Vector2(random.Range(-(int)IconBurst, (int)IconBurst + 1), random.Range(-(int)IconBurst, (int)IconBurst + 1));
             icon.AnchoredPosition = Vector2.Zero;
             icon.GameObject.SetActive(true);
-            World.Tweens.To(() => icon.AnchoredPosition, v => icon.AnchoredPosition = v, to, IconBurstSeconds)
-                .SetEase(Ease.InCirc).StopWith(icon.GameObject);
+            icon.TweenAnchoredPosition(to, IconBurstSeconds).SetEase(Ease.InCirc);
         }
         StartRoutine(MoneyGet());
     }
@@ -223,7 +222,7 @@ public sealed partial class StageManager
         if (moneyGetPos is not null) target += moneyGetPos.DrawRect.Center - icon.DrawRect.Center;
         var go = icon.GameObject;
         World.Tweens.Sequence()
-            .Append(World.Tweens.To(() => icon.AnchoredPosition, v => icon.AnchoredPosition = v, target, IconFlightSeconds).StopWith(go))
+            .Append(icon.TweenAnchoredPosition(target, IconFlightSeconds))
             .SetEase(Ease.InCubic)
             .OnComplete(() => go.SetActive(false));
     }

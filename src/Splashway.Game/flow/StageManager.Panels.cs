@@ -81,9 +81,8 @@ public sealed partial class StageManager
         ui.tryPanel?.SetActive(true);
         var img = ui.tryImg;
         if (img is null) yield break;
-        World.Tweens.To(() => img.AnchoredPosition.Y, y => img.AnchoredPosition = img.AnchoredPosition with { Y = y }, TryImageDropY, TryImageDropSeconds)
+        img.TweenAnchoredPositionY(TryImageDropY, TryImageDropSeconds)
             .SetEase(Ease.OutBounce)
-            .StopWith(img.GameObject)
             .OnComplete(() => ui.retry?.SetActive(true));
     }
 

@@ -61,7 +61,7 @@ public sealed partial class PlayerController
         var sequence = World.Tweens.Sequence()
             .Append(World.Tweens.To(() => magnet.Factor, v => magnet.Factor = v, PumpedLevel, PumpSeconds).SetEase(deformerCurve));
         if (gauge is not null)
-            sequence.Join(World.Tweens.To(() => gauge.FillAmount, v => gauge.FillAmount = v, 1f, PumpSeconds).SetEase(deformerCurve));
+            sequence.Join(gauge.TweenFillAmount(1f, PumpSeconds).SetEase(deformerCurve));
         stopFinish = sequence
             .AppendCallback(HideFinishPanel)
             .AppendCallback(() => StageManager.instance?.finishWaterParticle?.Play())
