@@ -58,7 +58,7 @@ public sealed partial class StageManager
         yield return panelDelay;
 
         var magnet = player.magnetDeformer;
-        var drain = World.Tweens.To(() => magnet.Factor, v => magnet.Factor = v, DrainedLevel, DrainSeconds);
+        var drain = World.Tweens.TweenFactor(magnet, DrainedLevel, DrainSeconds);
         World.Tweens.Sequence()
             .Append(drain)
             .OnComplete(() => StartRoutine(TryComplete()));

@@ -59,7 +59,7 @@ public sealed partial class PlayerController
         var magnet = magnetDeformer;
         var gauge = stage?.finishFillamount;
         var sequence = World.Tweens.Sequence()
-            .Append(World.Tweens.To(() => magnet.Factor, v => magnet.Factor = v, PumpedLevel, PumpSeconds).SetEase(deformerCurve));
+            .Append(World.Tweens.TweenFactor(magnet, PumpedLevel, PumpSeconds).SetEase(deformerCurve));
         if (gauge is not null)
             sequence.Join(gauge.TweenFillAmount(1f, PumpSeconds).SetEase(deformerCurve));
         stopFinish = sequence
@@ -116,9 +116,9 @@ public sealed partial class PlayerController
             .AppendCallback(() => StageManager.instance?.endParticle?.SetActive(true));
         if (finishPosition is not null)
             sequence.Append(Transform.TweenJump(finishPosition.Position, tier.JumpHeight, tier.FlightTime).SetEase(animationCurve))
-                .Join(World.Tweens.To(() => magnet.Factor, v => magnet.Factor = v, ResetLevel, tier.FlightTime).SetEase(animationCurve));
+                .Join(World.Tweens.TweenFactor(magnet, ResetLevel, tier.FlightTime).SetEase(animationCurve));
         else
-            sequence.Append(World.Tweens.To(() => magnet.Factor, v => magnet.Factor = v, ResetLevel, tier.FlightTime).SetEase(animationCurve));
+            sequence.Append(World.Tweens.TweenFactor(magnet, ResetLevel, tier.FlightTime).SetEase(animationCurve));
         sequence.AppendCallback(FinishComplete);
     }
 
