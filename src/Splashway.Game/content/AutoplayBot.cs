@@ -10,7 +10,7 @@ namespace Splashway.Game.Content;
 /// <summary>
 /// A stand-in player for headless and unattended runs: taps the start panel when it shows, holds the touch while
 /// the player races, lets go at the finish, presses Next or Retry when they show, and sits out full-screen ads as a
-/// player would. Each stage's result is written once it is settled (after the award is counted and the next stage
+/// player would; after a lost stage it buys a speed step before racing again. Each stage's result is written once it is settled (after the award is counted and the next stage
 /// built, or when Retry is pressed) as one line, kept in <see cref="Results"/> and logged.
 /// Runs in Update, before the racers (it is made first).
 /// </summary>
@@ -18,12 +18,15 @@ public sealed class AutoplayBot : Behaviour
 {
     public const string NextButtonName = "NextButton";
     public const string TripleButtonName = "RvButton";
+    public const string SpeedMoneyButtonName = "SpeedMoneyBuy";
+    public const string SpeedAdButtonName = "SpeedRvBuy";
 
     /// <summary>Every this many stages the bot takes the triple reward when a rewarded video is ready.</summary>
     public const int TripleEvery = 3;
 
     private readonly List<string> _results = new();
     private bool _racing;
+    private bool _upgradeWanted;
     private StageOutcome? _pending;
 
     /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after.</summary>
@@ -56,6 +59,14 @@ public sealed class AutoplayBot : Behaviour
 
         if (stage.startPanel.ActiveInHierarchy && _pending is null)
         {
+            // After a lost stage, a speed step first: bought with money when it can be, else for a rewarded video.
+            if (_upgradeWanted)
+            {
+                _upgradeWanted = false;
+                if (IsShown(SpeedMoneyButtonName)) UiTestDriver.Press(World, SpeedMoneyButtonName);
+                else if (IsShown(SpeedAdButtonName)) UiTestDriver.Press(World, SpeedAdButtonName);
+                return;
+            }
             if (UiTestDriver.Touch(World, GameInterface.StartPanelName)) _racing = true;
         }
         if (_racing && stage.finishList.Count > 0)
@@ -74,7 +85,11 @@ public sealed class AutoplayBot : Behaviour
         }
         else if (stage.ui.tryPanel is { } tryPanel && tryPanel.ActiveInHierarchy && IsShown(GameInterface.RetryButtonName))
         {
-            if (_pending is { Won: false } lost) Settle(lost, data);
+            if (_pending is { Won: false } lost)
+            {
+                Settle(lost, data);
+                _upgradeWanted = true;
+            }
             UiTestDriver.Press(World, GameInterface.RetryButtonName);
         }
     }
