@@ -1,6 +1,6 @@
 #!/bin/sh
 # Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race)
-# and docs/finish.png (the finish flight), each from a fresh run with seed 1 in a hidden window under Xvfb.
+# and docs/finish.png (the finish line), each from a fresh run with seed 1 in a hidden window under Xvfb.
 set -eu
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Splashway.Desktop >/dev/null
