@@ -35,16 +35,7 @@ public sealed class FinishCurves
 
     public static FinishCurves Parse(string json)
     {
-        JsonObject root;
-        try
-        {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-                ?? throw new ContentException(FileName, "(file)", null, "must hold one JSON object");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(FileName, "(file)", null, $"is not valid JSON: {e.Message}");
-        }
+        var root = ContentJson.ParseObject(FileName, json);
         return new FinishCurves(Keys(root, "animationCurve"), Keys(root, "deformerCurve"));
     }
 

@@ -26,16 +26,7 @@ public sealed class PriceTables
 
     public static PriceTables Parse(string json)
     {
-        JsonObject root;
-        try
-        {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-                ?? throw new ContentException(FileName, "(file)", null, "must hold one JSON object");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(FileName, "(file)", null, $"is not valid JSON: {e.Message}");
-        }
+        var root = ContentJson.ParseObject(FileName, json);
         return new PriceTables(Table(root, "speedUpgradeCost"), Table(root, "waterUpgradeCost"));
     }
 

@@ -34,35 +34,12 @@ public static class RacerBuilder
         var go = Root(world, "Player", "Player");
         var p = go.AddComponent<PlayerController>();
         var parts = Body(world, go, new Color32(255, 205, 40), StateParent.PlayerID.Player);
-        p.animator = parts.Animator;
-        p.rb = parts.Rigidbody;
-        p.meshRenderer = parts.SoftBody;
-        p.meshCollider = parts.Hull;
-        p.magnetDeformer = parts.Magnet;
-        p.headMagnetDeformer = parts.Head;
-        p.cubifyDeformer = parts.Cubify;
-        p.minScale = MinScale;
-        p.maxScale = MaxScale;
-        p.raycastHitPos = parts.Probe;
-        p.raycastDist = ProbeLength;
-        p.layerMask = GameLayers.PlayerProbe;
-        p.paintPos = parts.Paint;
-        p.setParent = parts.SetParent;
-        p.magnetWavePos = parts.MagnetWave;
-        p.startWavePos = parts.StartWave;
-        p.endWavePos = parts.EndWave;
-        p.waterParticle = Effect(world, go, "WaterSpray", new Color(0.5f, 0.8f, 1f), looping: true);
-        p.waterCollisionParticle = Effect(world, go, "Splash", new Color(0.7f, 0.9f, 1f), burst: 16);
-        p.niddleParticle = Effect(world, go, "NeedlePop", new Color(1f, 1f, 1f), burst: 10);
-        p.fallParticle = Effect(world, go, "FallDust", new Color(1f, 0.95f, 0.8f), burst: 20);
+        Fill(world, go, p, parts, GameLayers.PlayerProbe);
         p.speedUp = Effect(world, go, "SpeedUp", new Color(1f, 0.85f, 0.2f), burst: 30);
-        p.drunkParticle = EffectObject(world, go, "Dizzy", new Color(1f, 1f, 0.5f), new Vector3(0, 1.1f, 0));
-        p.waterDistanceParticle = EffectObject(world, go, "SwimTrail", new Color(0.6f, 0.85f, 1f), new Vector3(0, -0.5f, 0.6f));
         p.finishWaterParticle = EffectObject(world, go, "FinishWater", new Color(0.4f, 0.75f, 1f), new Vector3(0, 0.9f, 0));
         p.meIcon = MeIcon(world, go);
         p.animationCurve = curves.AnimationCurve();
         p.deformerCurve = curves.DeformerCurve();
-        parts.Magnet.Factor = StartLevel;
         return p;
     }
 
@@ -74,33 +51,39 @@ public static class RacerBuilder
         var colour = aiNumber == 0 ? new Color32(240, 70, 120) : new Color32(70, 200, 110);
         var parts = Body(world, go, colour, aiNumber == 0 ? StateParent.PlayerID.AI_ONE : StateParent.PlayerID.AI_TWO);
         e.ai_Number = aiNumber;
-        e.animator = parts.Animator;
-        e.rb = parts.Rigidbody;
-        e.meshRenderer = parts.SoftBody;
-        e.meshCollider = parts.Hull;
-        e.magnetDeformer = parts.Magnet;
-        e.headMagnetDeformer = parts.Head;
-        e.cubifyDeformer = parts.Cubify;
-        e.minScale = MinScale;
-        e.maxScale = MaxScale;
+        Fill(world, go, e, parts, GameLayers.RivalProbe);
         e.speed = RivalSceneSpeed;
         e.maxSpeed = RivalSceneMaxSpeed;
-        e.raycastHitPos = parts.Probe;
-        e.raycastDist = ProbeLength;
-        e.layerMask = GameLayers.RivalProbe;
-        e.paintPos = parts.Paint;
-        e.setParent = parts.SetParent;
-        e.magnetWavePos = parts.MagnetWave;
-        e.startWavePos = parts.StartWave;
-        e.endWavePos = parts.EndWave;
-        e.waterParticle = Effect(world, go, "WaterSpray", new Color(0.5f, 0.8f, 1f), looping: true);
-        e.waterCollisionParticle = Effect(world, go, "Splash", new Color(0.7f, 0.9f, 1f), burst: 16);
-        e.niddleParticle = Effect(world, go, "NeedlePop", new Color(1f, 1f, 1f), burst: 10);
-        e.fallParticle = Effect(world, go, "FallDust", new Color(1f, 0.95f, 0.8f), burst: 20);
-        e.drunkParticle = EffectObject(world, go, "Dizzy", new Color(1f, 1f, 0.5f), new Vector3(0, 1.1f, 0));
-        e.waterDistanceParticle = EffectObject(world, go, "SwimTrail", new Color(0.6f, 0.85f, 1f), new Vector3(0, -0.5f, 0.6f));
-        parts.Magnet.Factor = StartLevel;
         return e;
+    }
+
+    /// <summary>What every racer gets alike: its body parts, water range, probe and effects, at the start water level.</summary>
+    private static void Fill(GameWorld world, GameObject go, Racer r, BodyParts parts, int probeLayers)
+    {
+        r.animator = parts.Animator;
+        r.rb = parts.Rigidbody;
+        r.meshRenderer = parts.SoftBody;
+        r.meshCollider = parts.Hull;
+        r.magnetDeformer = parts.Magnet;
+        r.headMagnetDeformer = parts.Head;
+        r.cubifyDeformer = parts.Cubify;
+        r.minScale = MinScale;
+        r.maxScale = MaxScale;
+        r.raycastHitPos = parts.Probe;
+        r.raycastDist = ProbeLength;
+        r.layerMask = probeLayers;
+        r.paintPos = parts.Paint;
+        r.setParent = parts.SetParent;
+        r.magnetWavePos = parts.MagnetWave;
+        r.startWavePos = parts.StartWave;
+        r.endWavePos = parts.EndWave;
+        r.waterParticle = Effect(world, go, "WaterSpray", new Color(0.5f, 0.8f, 1f), looping: true);
+        r.waterCollisionParticle = Effect(world, go, "Splash", new Color(0.7f, 0.9f, 1f), burst: 16);
+        r.niddleParticle = Effect(world, go, "NeedlePop", new Color(1f, 1f, 1f), burst: 10);
+        r.fallParticle = Effect(world, go, "FallDust", new Color(1f, 0.95f, 0.8f), burst: 20);
+        r.drunkParticle = EffectObject(world, go, "Dizzy", new Color(1f, 1f, 0.5f), new Vector3(0, 1.1f, 0));
+        r.waterDistanceParticle = EffectObject(world, go, "SwimTrail", new Color(0.6f, 0.85f, 1f), new Vector3(0, -0.5f, 0.6f));
+        parts.Magnet.Factor = StartLevel;
     }
 
     private readonly record struct BodyParts(

@@ -30,11 +30,6 @@ public sealed partial class EnemyController
         }
     }
 
-    /// <summary>Re-reads the distance along the path from where the rival stands now.</summary>
-    public void OnPathChanged()
-    {
-        if (path is not null) distanceTravelled = path.ClosestDistance(Transform.Position);
-    }
 
     /// <summary>The loss of water every 0.1 s until stopped; the first step puts the rival in Health.</summary>
     public IEnumerator WhileRoutine()
@@ -47,8 +42,6 @@ public sealed partial class EnemyController
         }
     }
 
-    /// <summary>Bakes the body's current shape into a new mesh for the mesh collider. Allocates.</summary>
-    public void UpdateCollider() => meshCollider.Mesh = meshRenderer.Bake();
 
     public void SendAnimationRoutineStart()
     {

@@ -13,22 +13,13 @@ public sealed partial class EnemyController
     /// <summary>Puts the rival back to its start-of-stage condition: at the origin, idle, water 0.7, speed 25, top speed 40, no routines.</summary>
     public void ResetStage()
     {
-        Transform.SetParent(null, true);
-        if (rb is not null)
-        {
-            rb.IsKinematic = true;
-            Transform.Position = Vector3.Zero;
-            rb.IsKinematic = false;
-        }
-        else Transform.Position = Vector3.Zero;
+        RacerReset.PlaceAtOrigin(Transform, rb);
         animator?.Rebind();
         state = EnemyState.IDLE;
         animator?.SetBool("Pain", false);
         drunkParticle?.SetActive(false);
         niddleParticle?.Stop();
-        magnetDeformer.Factor = ResetLevel;
-        if (cubifyDeformer is not null) cubifyDeformer.Factor = 0f;
-        if (headMagnetDeformer is not null) headMagnetDeformer.Factor = 0f;
+        RacerReset.RestShape(magnetDeformer, cubifyDeformer, headMagnetDeformer, ResetLevel);
         StopRoutine(stopWhile);
         stopWhile = null;
         waterParticle?.Stop();

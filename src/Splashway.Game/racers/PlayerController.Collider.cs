@@ -5,8 +5,6 @@ namespace Splashway.Game.Racers;
 // The body's collider, baked from its current shape, and the refresh that keeps it following a tumbling body.
 public sealed partial class PlayerController
 {
-    /// <summary>Bakes the body's current shape (pose and deformation) into a new mesh for the mesh collider. Allocates.</summary>
-    public void UpdateCollider() => meshCollider.Mesh = meshRenderer.Bake();
 
     /// <summary>Starts the collider refresh unless one runs already.</summary>
     public void SendAnimationRoutineStart()

@@ -152,14 +152,7 @@ public sealed partial class PlayerController
     /// <summary>Puts the racer back to its start-of-stage condition: at the origin, idle, water 0.7, no routines, no effects.</summary>
     public void ResetStage()
     {
-        Transform.SetParent(null, true);
-        if (rb is not null)
-        {
-            rb.IsKinematic = true;
-            Transform.Position = Vector3.Zero;
-            rb.IsKinematic = false;
-        }
-        else Transform.Position = Vector3.Zero;
+        RacerReset.PlaceAtOrigin(Transform, rb);
         animator?.Rebind();
         state = State.IDLE;
         animator?.SetBool("Pain", false);
@@ -168,9 +161,7 @@ public sealed partial class PlayerController
         animator?.SetBool("Fly", false);
         drunkParticle?.SetActive(false);
         niddleParticle?.Stop();
-        magnetDeformer.Factor = ResetLevel;
-        if (cubifyDeformer is not null) cubifyDeformer.Factor = 0f;
-        if (headMagnetDeformer is not null) headMagnetDeformer.Factor = 0f;
+        RacerReset.RestShape(magnetDeformer, cubifyDeformer, headMagnetDeformer, ResetLevel);
         StopRoutine(stopWhile);
         stopWhile = null;
         waterParticle?.Stop();

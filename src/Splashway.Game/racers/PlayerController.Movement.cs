@@ -74,11 +74,6 @@ public sealed partial class PlayerController
         StageManager.instance?.Finish(GameObject);
     }
 
-    /// <summary>Re-reads the distance along the path from where the racer stands now.</summary>
-    public void OnPathChanged()
-    {
-        if (path is not null) distanceTravelled = path.ClosestDistance(Transform.Position);
-    }
 
     /// <summary>The loss of water, every <see cref="wait"/>, in every state until stopped; the first step puts the racer in Health.</summary>
     public IEnumerator WhileRoutine()

@@ -20,16 +20,7 @@ internal sealed class JsonFields
 
     public static JsonFields Parse(string file, string text)
     {
-        JsonNode? node;
-        try
-        {
-            node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, "(file)", null, $"not valid JSON: {e.Message}");
-        }
-        return new JsonFields(file, node as JsonObject ?? throw new ContentException(file, "(file)", null, "must hold one JSON object"));
+        return new JsonFields(file, ContentJson.ParseObject(file, text));
     }
 
     public JsonObject Object(JsonObject parent, string path, string name)

@@ -18,16 +18,7 @@ public static class CourseLoader
 
     public static CourseFile Load(string fileName, string json)
     {
-        JsonObject root;
-        try
-        {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-                ?? throw new ContentException(fileName, "(file)", null, "must hold one JSON object");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(fileName, "(file)", null, $"is not valid JSON: {e.Message}");
-        }
+        var root = ContentJson.ParseObject(fileName, json);
         var r = new Reader(fileName);
 
         string name = r.Text(root, "name", "name");

@@ -1,0 +1,69 @@
+using Splashway.Engine.Animation;
+using Splashway.Engine.Core;
+using Splashway.Engine.Deform;
+using Splashway.Engine.Particles;
+using Splashway.Engine.Paths;
+using Splashway.Engine.Physics;
+using Splashway.Engine.Routines;
+using Splashway.Engine.Tweens;
+
+namespace Splashway.Game.Racers;
+
+/// <summary>
+/// What the player's racer and the rivals have alike: the body, its water level and deformers, the probe, the path
+/// followed and the effects. Each kind keeps its own state numbering and its own periods.
+/// </summary>
+public abstract class Racer : Behaviour
+{
+    public Animator animator = null!;
+    public Rigidbody rb = null!;
+    public Rigidbody? paintRigidBody;
+    /// <summary>Water level of an empty racer (the loss routine raises the level up to it).</summary>
+    public float minScale;
+    /// <summary>Water level of a full racer; below <see cref="minScale"/>.</summary>
+    public float maxScale;
+    /// <summary>Forward speed along the path, in path units per second.</summary>
+    public float speed;
+    public float maxSpeed;
+    public float speedScale = 1f;
+    /// <summary>Its factor is the water level: lower means more water; 0.7 after a reset.</summary>
+    public RadialDeformer magnetDeformer = null!;
+    public DentDeformer headMagnetDeformer = null!;
+    public BoxDeformer cubifyDeformer = null!;
+    public Transform magnetWavePos = null!;
+    public Transform startWavePos = null!;
+    public Transform endWavePos = null!;
+    public System.Numerics.Vector3 originWavePos;
+    public Transform setParent = null!;
+    public Transform paintPos = null!;
+    public RaycastHit raycastHit;
+    public Transform raycastHitPos = null!;
+    public float raycastDist;
+    public int layerMask;
+    public BezierPath? path;
+    public float distanceTravelled;
+    public PathEndRule endOfPathInstruction = PathEndRule.Stop;
+    /// <summary>The visible, deformed and animated body.</summary>
+    public SoftBody meshRenderer = null!;
+    public MeshCollider meshCollider = null!;
+    public ParticleEffect waterParticle = null!;
+    public RoutineHandle? stopWhile;
+    public RoutineHandle? sendRoutine;
+    public RoutineHandle? stopWater;
+    public ParticleEffect waterCollisionParticle = null!;
+    public GameObject waterDistanceParticle = null!;
+    public Sequence? stopHammer;
+    public Sequence? stopNiddle;
+    public GameObject drunkParticle = null!;
+    public ParticleEffect niddleParticle = null!;
+    public ParticleEffect fallParticle = null!;
+
+    /// <summary>Re-reads the distance along the path from where the racer stands now.</summary>
+    public void OnPathChanged()
+    {
+        if (path is not null) distanceTravelled = path.ClosestDistance(Transform.Position);
+    }
+
+    /// <summary>Bakes the body's current shape into a new mesh for the mesh collider. Allocates.</summary>
+    public void UpdateCollider() => meshCollider.Mesh = meshRenderer.Bake();
+}
