@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Splashway.Engine.Hosting;
-using Splashway.Engine.Services;
+using Splashway.Engine.Platform;
+using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Flow;
+using Splashway.Game.Publisher;
 using Splashway.Game.Racers;
-using Splashway.Game.Services;
+using Splashway.Game.Scene;
 
 namespace Splashway.Bench;
 

@@ -1,9 +1,11 @@
 using Splashway.Desktop.Platform;
 using Splashway.Desktop.Sandbox;
 using Splashway.Engine.Core;
-using Splashway.Engine.Services;
+using Splashway.Engine.Platform;
+using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
-using Splashway.Game.Services;
+using Splashway.Game.Publisher;
+using Splashway.Game.Scene;
 
 var parsed = Splashway.Desktop.Platform.CommandLine.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null)

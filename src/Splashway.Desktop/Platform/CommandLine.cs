@@ -1,7 +1,6 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
-using Splashway.Game.Content;
+using Splashway.Game.Scene;
 
 namespace Splashway.Desktop.Platform;
 

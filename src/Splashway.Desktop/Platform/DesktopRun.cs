@@ -4,6 +4,7 @@ using Splashway.Desktop.Input;
 using Splashway.Desktop.Rendering;
 using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
+using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
 using Splashway.Engine.UI;
 

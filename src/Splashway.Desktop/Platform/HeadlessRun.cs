@@ -1,6 +1,7 @@
 using Splashway.Engine.Hosting;
+using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
-using Splashway.Game.Content;
+using Splashway.Game.Autoplay;
 
 namespace Splashway.Desktop.Platform;
 

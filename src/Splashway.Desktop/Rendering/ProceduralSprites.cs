@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Splashway.Game.Content;
-using Splashway.Game.Services.Ads;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Scene;
 
 namespace Splashway.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashway.Engine.Input;
+using Splashway.Engine.Platform;
 using Splashway.Engine.Routines;
 using Splashway.Engine.Scenes;
 using Splashway.Engine.Services;

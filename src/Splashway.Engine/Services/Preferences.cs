@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Splashway.Engine.Platform;
 
 namespace Splashway.Engine.Services;
 

@@ -1,5 +1,5 @@
 using Splashway.Desktop.Platform;
-using Splashway.Game.Content;
+using Splashway.Game.Scene;
 
 namespace Splashway.Desktop.Tests.Platform;
 

@@ -1,7 +1,7 @@
 using Splashway.Desktop.Rendering;
-using Splashway.Game.Content;
-using Splashway.Game.Services.Ads;
-using Splashway.Game.Services.Crosspromo;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Publisher.CrossPromotion;
+using Splashway.Game.Scene;
 
 namespace Splashway.Desktop.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Splashway.Engine.Animation;
-using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.Tests.Paths;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using Splashway.Engine.Core;
-using Splashway.Engine.Routines;
-using Splashway.Engine.Tweens;
 using Splashway.Engine.Tests.Support;
 
 namespace Splashway.Engine.Tests.Core;

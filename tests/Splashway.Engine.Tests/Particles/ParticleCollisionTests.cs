@@ -1,5 +1,3 @@
-using System.Numerics;
-using Splashway.Engine.Core;
 using Splashway.Engine.Particles;
 
 namespace Splashway.Engine.Tests.Particles;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Splashway.Engine.Physics;
-using Splashway.Engine.Rendering;
 using static Splashway.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Splashway.Engine.Tests.Physics;

@@ -1,4 +1,4 @@
-using Splashway.Engine.Services;
+using Splashway.Engine.Platform;
 using Splashway.Engine.Tests.Support;
 
 namespace Splashway.Engine.Tests.Services;

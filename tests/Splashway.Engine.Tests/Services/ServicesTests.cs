@@ -1,3 +1,4 @@
+using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
 using Splashway.Engine.Tests.Support;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Splashway.Engine.Core;
 using Splashway.Engine.UI;
 
 namespace Splashway.Engine.Tests.UI;

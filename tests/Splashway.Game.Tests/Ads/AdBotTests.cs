@@ -1,4 +1,5 @@
-using Splashway.Game.Services.Ads;
+using Splashway.Game.Autoplay;
+using Splashway.Game.Publisher.Ads;
 
 namespace Splashway.Game.Tests.Ads;
 

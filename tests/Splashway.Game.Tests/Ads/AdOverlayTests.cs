@@ -1,6 +1,6 @@
 using Splashway.Engine.UI;
-using Splashway.Game.Content;
-using Splashway.Game.Services.Ads;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Ads;
 

@@ -1,10 +1,11 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
-using Splashway.Engine.Services;
+using Splashway.Engine.Platform;
 using Splashway.Engine.UI;
 using Splashway.Game.Content;
-using Splashway.Game.Services;
-using Splashway.Game.Services.Ads;
+using Splashway.Game.Publisher;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Scene;
 using Splashway.Game.Tests.Services;
 
 namespace Splashway.Game.Tests.Ads;

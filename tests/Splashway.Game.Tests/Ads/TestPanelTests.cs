@@ -1,10 +1,10 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.UI;
-using Splashway.Game.Content;
-using Splashway.Game.Services.Ads;
-using Splashway.Game.Services.Analytics;
-using Splashway.Game.Services.Interstitial;
-using Splashway.Game.Services.Startup;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Publisher.Analytics;
+using Splashway.Game.Publisher.Interstitial;
+using Splashway.Game.Publisher.Startup;
+using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Ads;
 

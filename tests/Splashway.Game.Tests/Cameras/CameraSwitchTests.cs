@@ -1,5 +1,5 @@
 using Splashway.Engine.Cameras;
-using Splashway.Game.Flow;
+using Splashway.Game.Cameras;
 using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Cameras;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Splashway.Game.Content;
 using Splashway.Game.Content.Courses;
+using Splashway.Game.Scene.Courses;
 
 namespace Splashway.Game.Tests.Content;
 

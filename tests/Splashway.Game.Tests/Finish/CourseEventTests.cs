@@ -2,9 +2,10 @@ using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
 using Splashway.Engine.Services;
-using Splashway.Game.Content;
-using Splashway.Game.Flow;
+using Splashway.Game.Course.Events;
+using Splashway.Game.Finish;
 using Splashway.Game.Racers;
+using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Finish;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Splashway.Game.Flow;
+using Splashway.Game.Finish;
 
 namespace Splashway.Game.Tests.Finish;
 

@@ -3,6 +3,7 @@ using Splashway.Engine.Hosting;
 using Splashway.Engine.UI;
 using Splashway.Game.Flow;
 using Splashway.Game.Racers;
+using Splashway.Game.Save;
 using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Finish;

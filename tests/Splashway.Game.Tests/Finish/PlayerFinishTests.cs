@@ -1,6 +1,6 @@
 using System.Numerics;
 using Splashway.Engine.Services;
-using Splashway.Game.Flow;
+using Splashway.Game.Finish;
 using Splashway.Game.Racers;
 
 namespace Splashway.Game.Tests.Finish;

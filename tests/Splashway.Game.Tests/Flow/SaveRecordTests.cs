@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Splashway.Engine.Services;
-using Splashway.Game.Flow;
+using Splashway.Game.Save;
 using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Flow;
@@ -112,7 +112,7 @@ public class SaveRecordTests
         var record = first.data;
         record.money = 42;
 
-        game.Host.World.Scenes.LoadScene(Splashway.Game.Content.SplashwayGame.GameSceneName);
+        game.Host.World.Scenes.LoadScene(Splashway.Game.Scene.SplashwayGame.GameSceneName);
         game.Host.RunFrames(2);
 
         Assert.Same(first, SaveManager.instance);

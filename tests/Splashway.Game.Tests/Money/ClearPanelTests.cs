@@ -1,5 +1,4 @@
 using System.Globalization;
-using Splashway.Engine.Services;
 using Splashway.Game.Flow;
 using Splashway.Game.Tests.Finish;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Splashway.Engine.Hosting;
+using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Flow;
+using Splashway.Game.Save;
+using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Panels;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Splashway.Engine.Core;
 using Splashway.Engine.Paths;
 using Splashway.Engine.Physics;
-using Splashway.Game.Content;
 using Splashway.Game.Racers;
+using Splashway.Game.Scene;
 using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Racers;

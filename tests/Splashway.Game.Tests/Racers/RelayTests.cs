@@ -1,5 +1,5 @@
-using Splashway.Game.Content;
 using Splashway.Game.Racers;
+using Splashway.Game.Scene.Racers;
 using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Racers;

@@ -19,7 +19,7 @@ public sealed class RivalTests
         Assert.Equal(EnemyState.Health, race.RivalOne.state);
         Assert.True(race.RivalOne.distanceTravelled > before + 5f, "the rival did not race on its own");
         // Until their first reset the rivals run at the scene's speed.
-        Assert.Equal(Splashway.Game.Content.RacerBuilder.RivalSceneSpeed, race.RivalOne.speed, 0.01f);
+        Assert.Equal(Splashway.Game.Scene.Racers.RacerBuilder.RivalSceneSpeed, race.RivalOne.speed, 0.01f);
     }
 
     [Fact]

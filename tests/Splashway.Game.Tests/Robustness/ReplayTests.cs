@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashway.Engine.Physics;
-using Splashway.Game.Content;
+using Splashway.Game.Autoplay;
+using Splashway.Game.Scene;
 using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Robustness;

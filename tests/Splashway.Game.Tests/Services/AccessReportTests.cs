@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
-using Splashway.Game.Services.Access;
 using Splashway.Engine.Tests.Services;
+using Splashway.Game.Publisher.Access;
 
 namespace Splashway.Game.Tests.Services;
 

@@ -1,7 +1,7 @@
 using Splashway.Engine.Services;
-using Splashway.Game.Services.Ads;
-using Splashway.Game.Services.Analytics;
-using Splashway.Game.Services.Interstitial;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Publisher.Analytics;
+using Splashway.Game.Publisher.Interstitial;
 
 namespace Splashway.Game.Tests.Services;
 

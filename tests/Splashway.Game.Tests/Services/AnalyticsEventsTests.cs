@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Splashway.Engine.Services;
-using Splashway.Game.Services.Access;
-using Splashway.Game.Services.Ads;
-using Splashway.Game.Services.Analytics;
+using Splashway.Game.Publisher.Access;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Publisher.Analytics;
 
 namespace Splashway.Game.Tests.Services;
 

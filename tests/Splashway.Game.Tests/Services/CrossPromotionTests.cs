@@ -1,7 +1,6 @@
-using Splashway.Engine.Core;
 using Splashway.Engine.Services;
 using Splashway.Engine.UI;
-using Splashway.Game.Services.Crosspromo;
+using Splashway.Game.Publisher.CrossPromotion;
 
 namespace Splashway.Game.Tests.Services;
 

@@ -1,7 +1,7 @@
-using Splashway.Engine.Services;
+using Splashway.Engine.Platform;
 using Splashway.Game.Content;
-using Splashway.Game.Services;
-using Splashway.Game.Services.Access;
+using Splashway.Game.Publisher;
+using Splashway.Game.Publisher.Access;
 
 namespace Splashway.Game.Tests.Services;
 
@@ -24,7 +24,7 @@ public sealed class PublisherSettingsTests
     {
         using var world = new ServiceWorld();
         world.AddServices(ads => ads.delayPerAdType = 0.1f);
-        world.RunUntil(() => Splashway.Game.Services.Ads.AdsManager.instance!.IsRewardedReady(), "ads set up");
+        world.RunUntil(() => Splashway.Game.Publisher.Ads.AdsManager.instance!.IsRewardedReady(), "ads set up");
 
         Assert.DoesNotContain(world.World.Log.Entries, e => e.Text.Contains(world.Settings.Ads.SdkKey[..12], StringComparison.Ordinal));
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
-using Splashway.Game.Services.Analytics;
+using Splashway.Game.Publisher.Analytics;
 
 namespace Splashway.Game.Tests.Services;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
-using Splashway.Engine.Services;
+using Splashway.Engine.Platform;
 using Splashway.Game.Content;
-using Splashway.Game.Services;
-using Splashway.Game.Services.Ads;
+using Splashway.Game.Publisher;
+using Splashway.Game.Publisher.Ads;
 
 namespace Splashway.Game.Tests.Services;
 

@@ -1,6 +1,6 @@
 using Splashway.Engine.Services;
-using Splashway.Game.Services.Ads;
-using Splashway.Game.Services.Crosspromo;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Publisher.CrossPromotion;
 
 namespace Splashway.Game.Tests.Services;
 

@@ -1,5 +1,5 @@
-using Splashway.Game.Services.Ads;
-using Splashway.Game.Services.Interstitial;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Publisher.Interstitial;
 
 namespace Splashway.Game.Tests.Services;
 

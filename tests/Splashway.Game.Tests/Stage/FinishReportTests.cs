@@ -1,5 +1,5 @@
 using Splashway.Engine.Core;
-using Splashway.Game.Flow;
+using Splashway.Game.Cameras;
 using Splashway.Game.Racers;
 using Splashway.Game.Tests.Support;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Splashway.Engine.Core;
-using Splashway.Game.Flow;
-using Splashway.Game.Racers;
+using Splashway.Game.Cameras;
 using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Stage;

@@ -1,7 +1,7 @@
 using Splashway.Engine.Hosting;
 using Splashway.Engine.UI;
-using Splashway.Game.Content;
-using Splashway.Game.Services.Startup;
+using Splashway.Game.Publisher.Startup;
+using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Startup;
 

@@ -1,5 +1,6 @@
 using Splashway.Engine.Hosting;
 using Splashway.Game.Content;
+using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Support;
 
@@ -16,10 +17,10 @@ public sealed class GameFixture : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = DataFolder, FramesPerSecond = framesPerSecond },
             w => SplashwayGame.Configure(w, Content, new GameOptions
             {
-                Settings = global::Splashway.Game.Services.PublisherSettings.Load(Content.Folder),
-                Platform = new global::Splashway.Game.Services.PublisherPlatform
+                Settings = global::Splashway.Game.Publisher.PublisherSettings.Load(Content.Folder),
+                Platform = new global::Splashway.Game.Publisher.PublisherPlatform
                 {
-                    Links = new Engine.Services.RecordingLinkOpener(w.Log),
+                    Links = new Engine.Platform.RecordingLinkOpener(w.Log),
                     Poster = Poster = new Tests.Services.RecordingPoster(w.Dispatcher),
                 },
                 GameLoadSeconds = gameLoadSeconds,
@@ -32,7 +33,7 @@ public sealed class GameFixture : IDisposable
     public Tests.Services.RecordingPoster Poster { get; private set; } = null!;
     public GameContent Content { get; }
     public string DataFolder { get; }
-    public string DataFile => Path.Combine(DataFolder, Splashway.Game.Flow.SaveManager.FileName);
+    public string DataFile => Path.Combine(DataFolder, Splashway.Game.Save.SaveManager.FileName);
 
     /// <summary>Runs frames until the game scene is up (the splash hands over on its first frame).</summary>
     public GameFixture StartGame(int maxFrames = 600)

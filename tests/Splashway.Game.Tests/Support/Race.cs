@@ -1,9 +1,12 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.UI;
+using Splashway.Game.Cameras;
 using Splashway.Game.Content;
 using Splashway.Game.Flow;
 using Splashway.Game.Racers;
+using Splashway.Game.Save;
+using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Support;
 

@@ -1,0 +1,154 @@
+using System.Globalization;
+using Splashway.Engine.Core;
+using Splashway.Engine.UI;
+using Splashway.Game.Flow;
+using Splashway.Game.Publisher.Ads;
+using Splashway.Game.Racers;
+using Splashway.Game.Save;
+using Splashway.Game.Scene;
+
+namespace Splashway.Game.Autoplay;
+
+/// <summary>
+/// A stand-in player for headless and unattended runs: taps the start panel when it shows, holds the touch while
+/// the player races, lets go at the finish, presses Next or Retry when they show, and sits out full-screen ads as a
+/// player would; after a lost stage it buys a speed step before racing again. Each stage's result is written once it is settled (after the award is counted and the next stage
+/// built, or when Retry is pressed) as one line, kept in <see cref="Results"/> and logged.
+/// Runs in Update, before the racers (it is made first).
+/// </summary>
+public sealed class AutoplayBot : Behaviour
+{
+    public const string NextButtonName = "NextButton";
+    public const string TripleButtonName = "RvButton";
+    public const string SpeedMoneyButtonName = "SpeedMoneyBuy";
+    public const string SpeedAdButtonName = "SpeedRvBuy";
+
+    /// <summary>Every this many stages the bot takes the triple reward when a rewarded video is ready.</summary>
+    public const int TripleEvery = 3;
+
+    private readonly List<string> _results = new();
+    private bool _racing;
+    private bool _upgradeWanted;
+    private StageOutcome? _pending;
+
+    /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after.</summary>
+    public IReadOnlyList<string> Results => _results;
+
+    /// <summary>Adds the bot to <paramref name="world"/>; it survives every scene load.</summary>
+    public static AutoplayBot Attach(GameWorld world)
+    {
+        var go = world.CreateObject("AutoplayBot");
+        world.KeepAcrossScenes(go);
+        return go.AddComponent<AutoplayBot>();
+    }
+
+    protected override void Update()
+    {
+        // A full-screen ad holds the screen: watch it to the end, then press its close button as a player would.
+        if (AdBot.Step(World))
+        {
+            World.Input.TouchCount = 0;
+            return;
+        }
+        var stage = StageManager.instance;
+        var player = PlayerController.instance;
+        var save = SaveManager.instance;
+        if (stage is null || player is null || save is null) return;
+        var data = save.data;
+
+        if (_pending is { } seen) Watch(seen, stage);
+        if (_pending is { Won: true } won && data.level > won.Level) Settle(won, data);
+
+        if (stage.startPanel.ActiveInHierarchy && _pending is null)
+        {
+            // After a lost stage, a speed step first: bought with money when it can be, else for a rewarded video.
+            if (_upgradeWanted)
+            {
+                _upgradeWanted = false;
+                if (IsShown(SpeedMoneyButtonName)) UiTestDriver.Press(World, SpeedMoneyButtonName);
+                else if (IsShown(SpeedAdButtonName)) UiTestDriver.Press(World, SpeedAdButtonName);
+                return;
+            }
+            if (UiTestDriver.Touch(World, GameInterface.StartPanelName)) _racing = true;
+        }
+        if (_racing && stage.finishList.Count > 0)
+        {
+            _racing = false;
+            _pending = new StageOutcome(data.level, stage.CurrentCourse, stage.finishList[0].CompareTag("Player"));
+        }
+        World.Input.TouchCount = _racing ? 1 : 0;
+        if (_racing) return;
+
+        if (IsShown(NextButtonName))
+        {
+            bool triple = (data.level + 1) % TripleEvery == 0 && AdsManager.instance.IsAlive() && AdsManager.instance!.IsRewardedReady()
+                && IsShown(TripleButtonName);
+            UiTestDriver.Press(World, triple ? TripleButtonName : NextButtonName);
+        }
+        else if (stage.ui.tryPanel is { } tryPanel && tryPanel.ActiveInHierarchy && IsShown(GameInterface.RetryButtonName))
+        {
+            if (_pending is { Won: false } lost)
+            {
+                Settle(lost, data);
+                _upgradeWanted = true;
+            }
+            UiTestDriver.Press(World, GameInterface.RetryButtonName);
+        }
+    }
+
+    /// <summary>Keeps what the stage shows while it still shows it: the arrivals, and for a win the tier and award.</summary>
+    private static void Watch(StageOutcome outcome, StageManager stage)
+    {
+        if (stage.finishList.Count > outcome.Arrivals)
+        {
+            outcome.Arrivals = stage.finishList.Count;
+            var order = new System.Text.StringBuilder();
+            foreach (var racer in stage.finishList)
+            {
+                if (order.Length > 0) order.Append(" > ");
+                order.Append(racer.Name);
+            }
+            outcome.Order = order.ToString();
+        }
+        if (outcome.Won && stage.ui.clearPanel is { ActiveSelf: true })
+        {
+            outcome.Award = stage.getMoney;
+            outcome.Tier = TierRow(stage);
+        }
+    }
+
+    private void Settle(StageOutcome outcome, Data data)
+    {
+        _pending = null;
+        string line = string.Create(CultureInfo.InvariantCulture,
+            $"stage {outcome.Level + 1}: course {outcome.Course}, {(outcome.Won ? "won" : "lost")}, finish order {outcome.Order}, tier {outcome.Tier}, award {outcome.Award}, money after {data.money}");
+        _results.Add(line);
+        World.Log.Info($"autoplay: {line}");
+    }
+
+    /// <summary>The finish table row (1 to 10) of the landing point the player flew to.</summary>
+    private static string TierRow(StageManager stage)
+    {
+        var landing = PlayerController.instance?.finishPosition;
+        int index = landing is null ? -1 : Array.IndexOf(stage.finishPosition, landing);
+        return index < 0 ? "-" : (index + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private bool IsShown(string name)
+    {
+        var go = World.Find(name);
+        return go is not null && go.GetComponent<Button>() is { IsWorking: true };
+    }
+
+    /// <summary>A stage played to its finish line, waiting to be settled.</summary>
+    private sealed class StageOutcome(int level, int course, bool won)
+    {
+        public int Level { get; } = level;
+        public int Course { get; } = course;
+        public bool Won { get; } = won;
+        public int Arrivals { get; set; }
+        public string Order { get; set; } = "";
+        public string Tier { get; set; } = "-";
+        public int Award { get; set; }
+    }
+}

@@ -1,0 +1,244 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Splashway.Game.Cameras;
+
+namespace Splashway.Game.Content.Courses;
+
+/// <summary>
+/// Reads and checks a course template file. Every problem is a <see cref="ContentException"/> naming the file,
+/// the field (as a dotted path) and the value at fault, so a designer can find it at once.
+/// </summary>
+public static class CourseLoader
+{
+    public static readonly string[] PathNames = { "player", "enemyOne", "enemyTwo" };
+
+    private static readonly HashSet<string> FeatureCommon = new(StringComparer.Ordinal) { "feature", "name", "position", "rotation", "scale" };
+
+    public static CourseFile Load(string fileName, string json)
+    {
+        var root = ContentJson.ParseObject(fileName, json);
+        var r = new Reader(fileName);
+
+        string name = r.Text(root, "name", "name");
+        var slides = ReadSlides(r, root);
+        var pathsNode = r.Object(root, "paths", "paths");
+        var paths = new CoursePath[3];
+        for (int i = 0; i < 3; i++)
+            paths[i] = ReadPath(r, pathsNode, PathNames[i], slides);
+        foreach (var (key, _) in pathsNode)
+            if (Array.IndexOf(PathNames, key) < 0)
+                throw new ContentException(fileName, $"paths.{key}", null, $"is not a racer; the racers are {string.Join(", ", PathNames)}");
+
+        return new CourseFile(
+            fileName, name, paths[0], paths[1], paths[2], slides,
+            ReadPose(r, root, "startRail"),
+            ReadPose(r, root, "finishRailPos"),
+            ReadPose(r, root, "finishCameraPos"),
+            ReadFeatures(r, root));
+    }
+
+    private static List<CourseSlide> ReadSlides(Reader r, JsonObject root)
+    {
+        var list = new List<CourseSlide>();
+        var arr = r.Array(root, "slides", "slides");
+        if (arr.Count == 0) throw new ContentException(r.File, "slides", "[]", "needs at least one slide for the racers to ride");
+        for (int i = 0; i < arr.Count; i++)
+        {
+            string where = $"slides[{i}]";
+            var s = arr[i] as JsonObject ?? throw r.Wrong(where, arr[i], "an object");
+            var points = r.Points(s, "points", $"{where}.points");
+            float width = r.Number(s, "width", $"{where}.width");
+            float wall = s.ContainsKey("wallHeight") ? r.Number(s, "wallHeight", $"{where}.wallHeight") : 1f;
+            if (width <= 0) throw new ContentException(r.File, $"{where}.width", Show(width), "must be above 0");
+            list.Add(new CourseSlide(points, width, wall));
+        }
+        return list;
+    }
+
+    private static CoursePath ReadPath(Reader r, JsonObject paths, string key, List<CourseSlide> slides)
+    {
+        string where = $"paths.{key}";
+        if (!paths.TryGetPropertyValue(key, out var node) || node is null)
+            throw new ContentException(r.File, where, null, "is missing: every course needs the paths of all three racers");
+        var obj = node as JsonObject ?? throw r.Wrong(where, node, "an object");
+        if (obj.ContainsKey("points")) return new CoursePath(r.Points(obj, "points", $"{where}.points"));
+
+        // A lane of a slide: the slide's centre line moved sideways by the offset (positive is to the right).
+        int slide = r.Integer(obj, "slide", $"{where}.slide");
+        if (slide < 0 || slide >= slides.Count)
+            throw new ContentException(r.File, $"{where}.slide", slide.ToString(CultureInfo.InvariantCulture), $"is not a slide of this course (it has {slides.Count})");
+        float offset = obj.ContainsKey("offset") ? r.Number(obj, "offset", $"{where}.offset") : 0f;
+        float rise = obj.ContainsKey("rise") ? r.Number(obj, "rise", $"{where}.rise") : 0f;
+        return new CoursePath(OffsetLine(slides[slide].Points, offset, rise));
+    }
+
+    /// <summary>Moves every point of a line sideways (horizontally, to the right of the local direction) and up.</summary>
+    public static IReadOnlyList<Vector3> OffsetLine(IReadOnlyList<Vector3> line, float offset, float rise)
+    {
+        var result = new Vector3[line.Count];
+        for (int i = 0; i < line.Count; i++)
+        {
+            var d = line[Math.Min(i + 1, line.Count - 1)] - line[Math.Max(i - 1, 0)];
+            d.Y = 0;
+            var right = d.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(d, Vector3.UnitY));
+            result[i] = line[i] + right * offset + Vector3.UnitY * rise;
+        }
+        return result;
+    }
+
+    private static CoursePose ReadPose(Reader r, JsonObject root, string key)
+    {
+        var obj = r.Object(root, key, key);
+        var pos = r.Vector(obj, "position", $"{key}.position");
+        var rot = obj.ContainsKey("rotation") ? r.Vector(obj, "rotation", $"{key}.rotation") : Vector3.Zero;
+        return new CoursePose(pos, rot);
+    }
+
+    private static List<CourseFeature> ReadFeatures(Reader r, JsonObject root)
+    {
+        var list = new List<CourseFeature>();
+        if (!root.ContainsKey("features")) return list;
+        var arr = r.Array(root, "features", "features");
+        for (int i = 0; i < arr.Count; i++)
+        {
+            string where = $"features[{i}]";
+            var f = arr[i] as JsonObject ?? throw r.Wrong(where, arr[i], "an object");
+            string type = r.Text(f, "feature", $"{where}.feature");
+            var kind = FeatureCatalog.Find(type)
+                ?? throw new ContentException(r.File, $"{where}.feature", Quote(type), $"is not a known feature; known: {string.Join(", ", FeatureCatalog.TypeNames)}");
+            string? name = f.ContainsKey("name") ? r.Text(f, "name", $"{where}.name") : null;
+            var pos = r.Vector(f, "position", $"{where}.position");
+            var rot = f.ContainsKey("rotation") ? r.Vector(f, "rotation", $"{where}.rotation") : Vector3.Zero;
+            var scale = f.ContainsKey("scale") ? r.Vector(f, "scale", $"{where}.scale") : Vector3.One;
+
+            var fields = new JsonObject();
+            foreach (var (key, value) in f)
+            {
+                if (FeatureCommon.Contains(key)) continue;
+                var field = kind.Field(key)
+                    ?? throw new ContentException(r.File, $"{where}.{key}", value?.ToJsonString(), $"is not a field of {type}; its fields: {string.Join(", ", kind.Fields.Select(x => x.Name))}");
+                r.Check(field.Kind, value, $"{where}.{key}");
+                fields[key] = value?.DeepClone();
+            }
+            foreach (var field in kind.Fields)
+                if (field.Required && !fields.ContainsKey(field.Name))
+                    throw new ContentException(r.File, $"{where}.{field.Name}", null, $"is required for {type}");
+            list.Add(new CourseFeature(type, name, new CoursePose(pos, rot), scale, fields, where));
+        }
+        return list;
+    }
+
+    private static string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Quote(string s) => $"\"{s}\"";
+
+    /// <summary>Typed reads that fail with the file, the dotted field path and the value.</summary>
+    private sealed class Reader(string file)
+    {
+        public string File { get; } = file;
+
+        public ContentException Wrong(string where, JsonNode? value, string expected) =>
+            new(File, where, value?.ToJsonString() ?? "null", $"must be {expected}");
+
+        private JsonNode Required(JsonObject obj, string key, string where) =>
+            obj.TryGetPropertyValue(key, out var n) && n is not null ? n : throw new ContentException(File, where, null, "is missing");
+
+        public JsonObject Object(JsonObject obj, string key, string where) =>
+            Required(obj, key, where) as JsonObject ?? throw Wrong(where, obj[key], "an object");
+
+        public JsonArray Array(JsonObject obj, string key, string where) =>
+            Required(obj, key, where) as JsonArray ?? throw Wrong(where, obj[key], "an array");
+
+        public string Text(JsonObject obj, string key, string where)
+        {
+            var n = Required(obj, key, where);
+            return n is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : throw Wrong(where, n, "text");
+        }
+
+        public float Number(JsonObject obj, string key, string where) => AsNumber(Required(obj, key, where), where);
+
+        public int Integer(JsonObject obj, string key, string where) => AsInteger(Required(obj, key, where), where);
+
+        public Vector3 Vector(JsonObject obj, string key, string where) => AsVector(Required(obj, key, where), where);
+
+        public List<Vector3> Points(JsonObject obj, string key, string where)
+        {
+            var n = Required(obj, key, where);
+            var list = AsPoints(n, where);
+            if (list.Count < 2) throw new ContentException(File, where, n.ToJsonString(), $"has {list.Count} point(s); a path needs at least 2");
+            return list;
+        }
+
+        public void Check(FieldKind kind, JsonNode? value, string where)
+        {
+            if (value is null) throw Wrong(where, value, Describe(kind));
+            switch (kind)
+            {
+                case FieldKind.Number: AsNumber(value, where); break;
+                case FieldKind.Integer: AsInteger(value, where); break;
+                case FieldKind.Vector3: AsVector(value, where); break;
+                case FieldKind.PointList: AsPoints(value, where); break;
+                case FieldKind.Bool:
+                    if (value.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False)) throw Wrong(where, value, "true or false");
+                    break;
+                case FieldKind.Text:
+                    if (value.GetValueKind() != JsonValueKind.String) throw Wrong(where, value, "text");
+                    break;
+                case FieldKind.NumberList:
+                    if (value is not JsonArray list) throw Wrong(where, value, "an array of numbers");
+                    for (int i = 0; i < list.Count; i++) AsNumber(list[i]!, $"{where}[{i}]");
+                    break;
+                case FieldKind.Camera:
+                    if (value.GetValueKind() != JsonValueKind.String || !Enum.TryParse<CameraRenderType>(value.GetValue<string>(), false, out var cam) || !Enum.IsDefined(cam)
+                        || int.TryParse(value.GetValue<string>(), out _))
+                        throw new ContentException(File, where, value.ToJsonString(), $"is not a camera; the cameras are {string.Join(", ", Enum.GetNames<CameraRenderType>())}");
+                    break;
+                case FieldKind.PathName:
+                    if (value.GetValueKind() != JsonValueKind.String || System.Array.IndexOf(PathNames, value.GetValue<string>()) < 0)
+                        throw new ContentException(File, where, value.ToJsonString(), $"is not a racer path; the paths are {string.Join(", ", PathNames)}");
+                    break;
+            }
+        }
+
+        private static string Describe(FieldKind kind) => kind switch
+        {
+            FieldKind.Number => "a number",
+            FieldKind.Integer => "a whole number",
+            FieldKind.Bool => "true or false",
+            FieldKind.Vector3 => "an array of three numbers",
+            FieldKind.PointList => "an array of points",
+            FieldKind.NumberList => "an array of numbers",
+            _ => "text",
+        };
+
+        private float AsNumber(JsonNode n, string where)
+        {
+            if (n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) && double.IsFinite(d))
+                return (float)d;
+            throw Wrong(where, n, "a number");
+        }
+
+        private int AsInteger(JsonNode n, string where)
+        {
+            if (n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i)) return i;
+            throw Wrong(where, n, "a whole number");
+        }
+
+        private Vector3 AsVector(JsonNode n, string where)
+        {
+            if (n is JsonArray a && a.Count == 3 && a.All(x => x is JsonValue v && v.GetValueKind() == JsonValueKind.Number))
+                return new Vector3(AsNumber(a[0]!, where), AsNumber(a[1]!, where), AsNumber(a[2]!, where));
+            throw Wrong(where, n, "an array of three numbers");
+        }
+
+        private List<Vector3> AsPoints(JsonNode n, string where)
+        {
+            if (n is not JsonArray a) throw Wrong(where, n, "an array of points");
+            var list = new List<Vector3>(a.Count);
+            for (int i = 0; i < a.Count; i++)
+                list.Add(AsVector(a[i] ?? throw Wrong($"{where}[{i}]", null, "a point"), $"{where}[{i}]"));
+            return list;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Numerics;
+using Splashway.Engine.Cameras;
+using Splashway.Engine.Core;
+using Splashway.Engine.Services;
+using Splashway.Engine.Tweens;
+using Splashway.Game.Cameras;
+using Splashway.Game.Money;
+using Splashway.Game.Publisher.Analytics;
+using Splashway.Game.Racers;
+using Splashway.Game.Save;
+
+
+namespace Splashway.Game.Flow;
+
+// The clear panel, the try sequence and the settings switches.
+public sealed partial class StageManager
+{
+    public const string StageClearText = "\nSTAGE CLEAR";
+    public const string AwardPrefix = "x ";
+
+    /// <summary>Water level the lost racer drains to before it vanishes.</summary>
+    public const float DrainedLevel = -1.7f;
+
+    private const float DrainSeconds = 1.5f;
+    private const float TryImageDropY = -500f;
+    private const float TryImageDropSeconds = 1f;
+    private const float TryParticleHeight = 6f;
+
+    /// <summary>The clear panel routine: credits the award at once, shows the panel 1 s later and its Next button 2 s after that.</summary>
+    public IEnumerator ClearPanel()
+    {
+        // A new award may be counted; the buttons of the last count were left disabled.
+        _awardCounting = false;
+        if (ui.nextButton is not null) ui.nextButton.Interactable = true;
+        if (ui.rvButton is not null) ui.rvButton.Interactable = true;
+
+        var data = Record;
+        if (ui.clearStageText is not null) ui.clearStageText.Text = (data.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + StageClearText;
+        data.money = MoneySum.Add(data.money, getMoney);
+        if (ui.getMoneyText is not null) ui.getMoneyText.Text = AwardPrefix + getMoney.ToString(MoneyFormat);
+        if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = ((long)data.money - getMoney).ToString(MoneyFormat);
+        yield return panelDelay;
+        ui.clearPanel?.SetActive(true);
+        ui.totalMoneyPanel?.SetActive(true);
+        yield return nextDelay;
+        ui.nextButton?.GameObject.SetActive(true);
+    }
+
+    /// <summary>The try routine (a rival arrived first): the player's racer drains away, then <see cref="TryComplete"/> follows.</summary>
+    public IEnumerator TryPanel()
+    {
+        var player = PlayerController.instance;
+        if (player is null || !player.IsAlive() || player.state == State.Finish) yield break;
+
+        EventsManager.instance?.TryStage(SaveManager.instance!.data.level);
+        player.animator?.Rebind();
+        player.state = State.Finish;
+        player.animator?.SetBool("Finish", true);
+        ActionCam.instance?.ActionCamChange(CameraRenderType.Dead_Cam, 1f, BlendStyle.Linear, false);
+        yield return panelDelay;
+
+        var magnet = player.magnetDeformer;
+        var drain = World.Tweens.TweenFactor(magnet, DrainedLevel, DrainSeconds);
+        World.Tweens.Sequence()
+            .Append(drain)
+            .OnComplete(() => StartRoutine(TryComplete()));
+    }
+
+    /// <summary>The end of the try sequence: the racer is gone, the rivals are reset and the try panel drops in with its retry button.</summary>
+    public IEnumerator TryComplete()
+    {
+        var player = PlayerController.instance;
+        if (player is not null && player.IsAlive())
+        {
+            player.GameObject.SetActive(false);
+            if (tryParticle is not null) tryParticle.Transform.Position = player.Transform.Position + new Vector3(0f, TryParticleHeight, 0f);
+        }
+        foreach (var rival in enemyControllers)
+            if (rival.IsAlive()) rival.ResetStage();
+        tryParticle?.SetActive(true);
+        yield return panelDelay;
+
+        ui.tryPanel?.SetActive(true);
+        var img = ui.tryImg;
+        if (img is null) yield break;
+        img.TweenAnchoredPositionY(TryImageDropY, TryImageDropSeconds)
+            .SetEase(Ease.OutBounce)
+            .OnComplete(() => ui.retry?.SetActive(true));
+    }
+
+    /// <summary>Vibration switch: turning it on vibrates once (the plain vibration), turning it off does not.</summary>
+    public void HapticOnOff()
+    {
+        var data = Record;
+        Switch(data.isHaptic, hapticSliderBar, hapticBox);
+        if (!data.isHaptic) World.Haptics().Vibrate();
+        data.isHaptic = !data.isHaptic;
+    }
+
+    /// <summary>Sound switch: stored and shown; nothing else reads it yet.</summary>
+    public void SoundOnOff()
+    {
+        var data = Record;
+        Switch(data.isSound, soundSliderBar, SoundBox);
+        data.isSound = !data.isSound;
+    }
+
+    private void Switch(bool wasOn, Engine.UI.Slider? slider, Engine.UI.Image? box)
+    {
+        if (slider is not null) slider.Value = wasOn ? 0f : 1f;
+        if (box is not null) box.Color = wasOn ? offColor : onColor;
+    }
+}

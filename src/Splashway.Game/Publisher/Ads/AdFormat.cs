@@ -1,0 +1,8 @@
+namespace Splashway.Game.Publisher.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

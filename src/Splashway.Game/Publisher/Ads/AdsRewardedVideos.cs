@@ -1,0 +1,18 @@
+using Splashway.Engine.Services;
+using Splashway.Game.Flow;
+
+namespace Splashway.Game.Publisher.Ads;
+
+/// <summary>The game's rewarded videos come from the ads manager; without one there is no ad to show.</summary>
+public sealed class AdsRewardedVideos(DevLog log) : IRewardedVideos
+{
+    public void ShowRewardedVideo(Action? onRewarded, string placement)
+    {
+        if (AdsManager.instance is { } ads && !ads.IsDestroyed && !ads.GameObject.IsDestroyed)
+        {
+            ads.ShowRewardedVideo(onRewarded, placement);
+            return;
+        }
+        log.Info($"rewarded video \"{placement}\": no ad ready");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Splashway.Game.Publisher.Ads;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}

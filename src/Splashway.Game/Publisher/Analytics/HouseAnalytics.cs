@@ -1,0 +1,133 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Splashway.Engine.Platform;
+using Splashway.Engine.Services;
+
+namespace Splashway.Game.Publisher.Analytics;
+
+/// <summary>
+/// The game's own analytics platform: events are appended as JSON lines to "analytics-events.jsonl" in the data
+/// folder and echoed to the developer log. Main thread, except the dependency check, which runs in the background.
+/// </summary>
+public sealed class HouseAnalytics
+{
+    public const string EventsFileName = "analytics-events.jsonl";
+
+    public const string AppOpenEvent = "session_open";
+    public const string LevelStartEvent = "stage_begin";
+    public const string LevelEndEvent = "stage_end";
+    public const string LevelNameParameter = "stage_name";
+
+    public const int StatusAvailable = 0;
+    public const int StatusStorageUnavailable = 2;
+
+    private readonly DataFolder _folder;
+    private readonly DevLog _log;
+    private readonly MainThreadDispatcher _dispatcher;
+    private readonly TimeProvider _clock;
+    private bool _writeFailed;
+
+    public HouseAnalytics(DataFolder folder, DevLog log, MainThreadDispatcher dispatcher, TimeProvider clock)
+    {
+        _folder = folder;
+        _log = log;
+        _dispatcher = dispatcher;
+        _clock = clock;
+    }
+
+    /// <summary>Set once the dependency check has found the platform usable.</summary>
+    public AnalyticsApp? DefaultApp { get; private set; }
+
+    public string? UserId { get; private set; }
+
+    /// <summary>
+    /// Checks in the background that events can be stored; <paramref name="followUp"/> gets the status (0: available)
+    /// on the main thread at the start of a later frame.
+    /// </summary>
+    public void CheckDependencies(Action<int> followUp)
+    {
+        string path = _folder.File(EventsFileName);
+        _dispatcher.BeginWork();
+        Task.Run(() =>
+        {
+            int status = Probe(path);
+            _dispatcher.Post(() =>
+            {
+                if (status == StatusAvailable) DefaultApp ??= new AnalyticsApp("[DEFAULT]");
+                followUp(status);
+            });
+            _dispatcher.EndWork();
+        });
+    }
+
+    public void SetUserId(string userId) => UserId = userId;
+
+    public void LogEvent(string name) => Write(name, ReadOnlySpan<AnalyticsParameter>.Empty);
+
+    public void LogEvent(string name, string parameterName, string value) => Write(name, [AnalyticsParameter.Of(parameterName, value)]);
+
+    public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters) => Write(name, parameters);
+
+    private static int Probe(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return StatusAvailable;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return StatusStorageUnavailable;
+        }
+    }
+
+    private void Write(string name, ReadOnlySpan<AnalyticsParameter> parameters)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
+            if (UserId is not null) json.WriteString("user", UserId);
+            json.WriteString("event", name);
+            json.WriteStartObject("parameters");
+            foreach (var p in parameters)
+            {
+                if (p.IsText) json.WriteString(p.Name, p.Text);
+                else json.WriteNumber(p.Name, p.Number);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        _log.Info($"analytics: {name}{Describe(parameters)}");
+        if (_writeFailed) return;
+        try
+        {
+            using var stream = new FileStream(_folder.File(EventsFileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            stream.Write(buffer.WrittenSpan);
+            stream.WriteByte((byte)'\n');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeFailed = true;
+            _log.Warning($"analytics: {EventsFileName} cannot be written ({e.Message}); later events reach the log only");
+        }
+    }
+
+    private static string Describe(ReadOnlySpan<AnalyticsParameter> parameters)
+    {
+        if (parameters.IsEmpty) return "";
+        var sb = new StringBuilder(" (");
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            if (i > 0) sb.Append(", ");
+            var p = parameters[i];
+            sb.Append(p.Name).Append('=');
+            if (p.IsText) sb.Append(p.Text);
+            else sb.Append(p.Number.ToString("R", CultureInfo.InvariantCulture));
+        }
+        return sb.Append(')').ToString();
+    }
+}

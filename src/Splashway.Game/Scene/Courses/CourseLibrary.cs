@@ -1,0 +1,108 @@
+using System.Collections;
+using Splashway.Engine.Core;
+using Splashway.Engine.Paths;
+using Splashway.Engine.Rendering;
+using Splashway.Game.Content.Courses;
+
+namespace Splashway.Game.Scene.Courses;
+
+/// <summary>
+/// The course table turned into what the stage coordinator holds: a template per course and each racer's path per
+/// course. Paths and slide meshes are made on first use and kept, so start-up does not pay for all courses at once.
+/// Main thread.
+/// </summary>
+public sealed class CourseLibrary
+{
+    /// <summary>Lane indices: the player's path, rival one's, rival two's.</summary>
+    public const int PlayerLane = 0, EnemyOneLane = 1, EnemyTwoLane = 2;
+
+    private readonly CourseTable _table;
+    private readonly BezierPath?[][] _paths;
+    private readonly Mesh?[][] _slideMeshes;
+    private readonly BezierPath?[][] _slideLines;
+    private readonly Mesh?[][] _films;
+    private readonly DecorSet?[] _decor;
+
+    public CourseLibrary(CourseTable table)
+    {
+        _table = table;
+        _paths = new BezierPath?[table.Count][];
+        _slideMeshes = new Mesh?[table.Count][];
+        _slideLines = new BezierPath?[table.Count][];
+        _films = new Mesh?[table.Count][];
+        _decor = new DecorSet?[table.Count];
+        Templates = new Template[table.Count];
+        for (int i = 0; i < table.Count; i++)
+        {
+            _paths[i] = new BezierPath?[3];
+            _slideMeshes[i] = new Mesh?[table[i].Slides.Count];
+            _slideLines[i] = new BezierPath?[table[i].Slides.Count];
+            _films[i] = new Mesh?[table[i].Slides.Count];
+            int index = i;
+            Templates[i] = new Template(table[i].Name, w => CourseBuilder.Build(w, this, index));
+        }
+    }
+
+    public int Count => _table.Count;
+
+    public CourseFile this[int index] => _table[index];
+
+    /// <summary>One template per course, by course index.</summary>
+    public Template[] Templates { get; }
+
+    /// <summary>A racer's path on a course, in world units (courses are built at the origin).</summary>
+    public BezierPath Path(int course, int lane)
+    {
+        var built = _paths[course][lane];
+        if (built is not null) return built;
+        var file = _table[course];
+        var lanePath = lane switch { PlayerLane => file.Player, EnemyOneLane => file.EnemyOne, _ => file.EnemyTwo };
+        var points = lanePath.Points;
+        return _paths[course][lane] = BezierPath.FromPoints(points);
+    }
+
+    /// <summary>The centre line of a slide of a course.</summary>
+    public BezierPath SlideLine(int course, int slide) =>
+        _slideLines[course][slide] ??= BezierPath.FromPoints(_table[course].Slides[slide].Points);
+
+    /// <summary>The trough of a slide, shared by every build of its course (nothing changes it once made).</summary>
+    public Mesh Trough(int course, int slide)
+    {
+        var made = _slideMeshes[course][slide];
+        if (made is not null) return made;
+        var s = _table[course].Slides[slide];
+        return _slideMeshes[course][slide] = Courses.SlideMesh.Build(SlideLine(course, slide), s.Width, s.WallHeight);
+    }
+
+    /// <summary>The water film over a slide's floor, shared like its trough.</summary>
+    public Mesh Film(int course, int slide) =>
+        _films[course][slide] ??= Courses.SlideMesh.BuildFilm(SlideLine(course, slide), _table[course].Slides[slide].Width);
+
+    /// <summary>The supports, tower and islands of a course and the sea level under it, made once per course.</summary>
+    public DecorSet Decor(int course)
+    {
+        if (_decor[course] is { } made) return made;
+        var file = _table[course];
+        var slides = new (BezierPath, float)[file.Slides.Count];
+        for (int i = 0; i < slides.Length; i++) slides[i] = (SlideLine(course, i), file.Slides[i].Width);
+        float field = file.FinishRailPos.Position.Y - FinishArea.FieldDrop;
+        return _decor[course] = CourseDecor.Build(slides, file.StartRail.Position, field, course + 1);
+    }
+
+    /// <summary>Every course's path for one lane, made as each entry is first read.</summary>
+    public IReadOnlyList<BezierPath> Lane(int lane) => new LanePaths(this, lane);
+
+    private sealed class LanePaths(CourseLibrary library, int lane) : IReadOnlyList<BezierPath>
+    {
+        public BezierPath this[int index] => library.Path(index, lane);
+
+        public int Count => library.Count;
+
+        public IEnumerator<BezierPath> GetEnumerator()
+        {
+            for (int i = 0; i < Count; i++) yield return this[i];
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Splashway.Engine.Core;
+using Splashway.Engine.Paths;
+using Splashway.Engine.Rendering;
+
+namespace Splashway.Game.Scene.Courses;
+
+/// <summary>
+/// Sweeps a slide's trough along its centre line: a flat floor the racers ride, curved walls, a rim and an
+/// underside, as one low-poly mesh in world space. Triangles face inward and upward (the ridden side).
+/// </summary>
+public static class SlideMesh
+{
+    /// <summary>Distance between cross-sections, in world units.</summary>
+    public const float RingSpacing = 1.5f;
+
+    private static readonly Color32 Floor = new(80, 190, 250);
+    private static readonly Color32 FloorStripe = new(115, 210, 255);
+    private static readonly Color32 Wall = new(255, 255, 255);
+    private static readonly Color32 Rim = new(255, 120, 60);
+    private static readonly Color32 Under = new(240, 90, 70);
+
+    /// <summary>The cross-section, from the left rim to the right rim: (sideways, up) in units of half the floor width and of the wall height.</summary>
+    private static readonly (float Side, float Up, int Colour)[] Profile =
+    {
+        (-1.18f, 1.00f, 2), (-1.12f, 0.70f, 1), (-1.04f, 0.30f, 1), (-1.00f, 0.00f, 0),
+        (-0.33f, 0.00f, 0), (0.33f, 0.00f, 0),
+        (1.00f, 0.00f, 0), (1.04f, 0.30f, 1), (1.12f, 0.70f, 1), (1.18f, 1.00f, 2),
+    };
+
+    public static Mesh Build(BezierPath centre, float width, float wallHeight)
+    {
+        int rings = Math.Max(2, (int)MathF.Ceiling(centre.Length / RingSpacing) + 1);
+        int across = Profile.Length;
+        // Top surface rings, then an underside copy of the outer rims and floor for a solid look from below.
+        var vertices = new Vector3[rings * (across + 2)];
+        var colors = new Color32[vertices.Length];
+        var indices = new List<int>((rings - 1) * (across + 1) * 6);
+        float half = width * 0.5f;
+
+        for (int r = 0; r < rings; r++)
+        {
+            float d = Math.Min(centre.Length, r * centre.Length / (rings - 1));
+            var p = centre.PointAt(d, PathEndRule.Stop);
+            var dir = centre.DirectionAt(d, PathEndRule.Stop);
+            var flat = new Vector3(dir.X, 0, dir.Z);
+            var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
+            bool stripe = (r / 4) % 2 == 0;
+            int baseIndex = r * (across + 2);
+            for (int i = 0; i < across; i++)
+            {
+                var (side, up, colour) = Profile[i];
+                vertices[baseIndex + i] = p + right * (side * half) + Vector3.UnitY * (up * wallHeight);
+                colors[baseIndex + i] = colour switch { 0 => stripe ? FloorStripe : Floor, 1 => Wall, _ => Rim };
+            }
+            vertices[baseIndex + across] = p + right * (1.18f * half) - Vector3.UnitY * 0.6f;
+            vertices[baseIndex + across + 1] = p - right * (1.18f * half) - Vector3.UnitY * 0.6f;
+            colors[baseIndex + across] = Under;
+            colors[baseIndex + across + 1] = Under;
+        }
+
+        int stride = across + 2;
+        for (int r = 0; r < rings - 1; r++)
+        {
+            int a = r * stride, b = (r + 1) * stride;
+            // Inner surface: left rim to right rim; seen from above, with the next ring ahead.
+            for (int i = 0; i < across - 1; i++)
+                Quad(indices, a + i, a + i + 1, b + i + 1, b + i);
+            // Outer right wall down to the underside, the underside, and the outer left wall.
+            Quad(indices, a + across - 1, a + across, b + across, b + across - 1);
+            Quad(indices, a + across, a + across + 1, b + across + 1, b + across);
+            Quad(indices, a + across + 1, a, b, b + across + 1);
+        }
+        var mesh = new Mesh(vertices, indices.ToArray(), colors: colors) { Name = "slide" };
+        return mesh;
+    }
+
+    /// <summary>Height of the water film over the floor: clear of it for the depth test, low enough to wet the racers' feet.</summary>
+    public const float FilmLift = 0.06f;
+
+    /// <summary>
+    /// A thin sheet of water over the floor, edge to edge, for a water surface to shimmer on; drawn only, never ridden.
+    /// Faces up, with the trough's ring spacing.
+    /// </summary>
+    public static Mesh BuildFilm(BezierPath centre, float width)
+    {
+        int rings = Math.Max(2, (int)MathF.Ceiling(centre.Length / RingSpacing) + 1);
+        ReadOnlySpan<float> across = [-0.99f, 0f, 0.99f];
+        var vertices = new Vector3[rings * across.Length];
+        var indices = new List<int>((rings - 1) * (across.Length - 1) * 6);
+        float half = width * 0.5f;
+        for (int r = 0; r < rings; r++)
+        {
+            float d = Math.Min(centre.Length, r * centre.Length / (rings - 1));
+            var p = centre.PointAt(d, PathEndRule.Stop);
+            var dir = centre.DirectionAt(d, PathEndRule.Stop);
+            var flat = new Vector3(dir.X, 0, dir.Z);
+            var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
+            for (int i = 0; i < across.Length; i++)
+                vertices[r * across.Length + i] = p + right * (across[i] * half) + Vector3.UnitY * FilmLift;
+        }
+        for (int r = 0; r < rings - 1; r++)
+        {
+            int a = r * across.Length, b = (r + 1) * across.Length;
+            for (int i = 0; i < across.Length - 1; i++)
+                Quad(indices, a + i, a + i + 1, b + i + 1, b + i);
+        }
+        return new Mesh(vertices, indices.ToArray()) { Name = "slide water" };
+    }
+
+    /// <summary>Two triangles of the quad a→b→c→d; its front is the side from which a→b→c runs counter-clockwise.</summary>
+    private static void Quad(List<int> indices, int a, int b, int c, int d)
+    {
+        indices.Add(a); indices.Add(b); indices.Add(c);
+        indices.Add(a); indices.Add(c); indices.Add(d);
+    }
+}

@@ -1,8 +1,0 @@
-namespace Splashway.Game.Services.Ads;
-
-public enum AdFormat
-{
-    Banner,
-    Interstitial,
-    Rewarded,
-}

@@ -1,4 +1,0 @@
-namespace Splashway.Game.Services.Ads;
-
-/// <summary>The reward a rewarded ad grants when watched to the end.</summary>
-public sealed record AdReward(string Label, int Amount);

@@ -1,7 +1,0 @@
-namespace Splashway.Game.Services.Ads;
-
-public enum BannerPosition
-{
-    BottomCenter,
-    TopCenter,
-}

@@ -1,4 +1,0 @@
-namespace Splashway.Game.Services.Ads;
-
-/// <summary>Handed to the initialized event; the game does not read it.</summary>
-public sealed record SdkConfiguration(bool HasUserConsent);
