@@ -1,11 +1,7 @@
 using Splashway.Desktop.Platform;
-using Splashway.Desktop.Sandbox;
-using Splashway.Engine.Core;
 using Splashway.Engine.Platform;
-using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Publisher;
-using Splashway.Game.Scene;
 
 var parsed = Splashway.Desktop.Platform.CommandLine.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is null)
@@ -36,22 +32,5 @@ catch (ContentException e)
     return 3;
 }
 
-GameOptions Setup(GameWorld world, bool window) => new()
-{
-    Settings = settings,
-    // Headless runs never open a browser; the window opens store links with the system's opener.
-    Platform = new PublisherPlatform { Links = window ? new SystemLinkOpener(world.Log) : new HeadlessLinkOpener(world.Log) },
-    AfterSplash = options.TestPanel ? TestPanelScene.SceneName : SplashwayGame.GameSceneName,
-    TestPanelPresses = options.TestPanelPresses,
-};
-
-if (options.Headless) return HeadlessRun.Run(options, w => SplashwayGame.Configure(w, content, Setup(w, false)));
-
-string fonts = content.Folder.File("fonts");
-if (options.Sandbox is { } scene) return DesktopRun.Run(options, w => SandboxScenes.Configure(w, scene), fonts);
-return DesktopRun.Run(options, w =>
-{
-    SplashwayGame.Configure(w, content, Setup(w, true));
-    // Unattended window runs are played by the same bot as headless ones.
-    if (options.Autoplay || options.BenchFrames is not null) AutoplayBot.Attach(w);
-}, fonts);
+var root = new CompositionRoot(options, content, settings);
+return options.Headless ? HeadlessRun.Run(root) : DesktopRun.Run(root);

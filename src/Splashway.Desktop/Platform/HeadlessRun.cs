@@ -1,7 +1,5 @@
 using Splashway.Engine.Hosting;
-using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
-using Splashway.Game.Autoplay;
 
 namespace Splashway.Desktop.Platform;
 
@@ -14,23 +12,17 @@ public static class HeadlessRun
     /// <summary>Game seconds a stage may take under --stages before the run gives up on it.</summary>
     public const double SecondsPerStage = 120;
 
-    public static int Run(LaunchOptions options, Action<Splashway.Engine.Core.GameWorld> configure)
+    public static int Run(CompositionRoot root)
     {
-        var hostOptions = new HeadlessOptions
-        {
-            Seed = options.Seed,
-            DataFolder = options.DataDir ?? DataFolder.DefaultPath(),
-            StrictExceptions = false,
-            LogToStandardError = true,
-            WriteLogFile = true,
-        };
-        using var host = new HeadlessHost(hostOptions, configure);
-        var bot = options.Autoplay ? AutoplayBot.Attach(host.World) : null;
+        var options = root.Options;
+        using var host = new HeadlessHost(root.CreateWorld());
+        root.Build(host.World, window: false);
+        var bot = root.Bot;
         int failures = 0;
         if (options.Frames is { } frames) host.RunFrames(frames);
         if (bot is not null && options.Stages is { } stages)
         {
-            int budget = (int)(stages * SecondsPerStage * hostOptions.FramesPerSecond);
+            int budget = (int)(stages * SecondsPerStage * host.Options.FramesPerSecond);
             for (int i = 0; i < budget && bot.Results.Count < stages; i++) host.RunFrame();
             if (bot.Results.Count < stages)
             {
