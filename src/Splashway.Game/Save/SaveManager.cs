@@ -74,7 +74,8 @@ public sealed class SaveManager : Behaviour
 
     private void KeepAside(string path, string reason)
     {
-        string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
+        var now = (World.Services.TryGet<TimeProvider>() ?? TimeProvider.System).GetUtcNow();
+        string aside = $"{path}.corrupt-{now:yyyyMMddTHHmmssfffZ}";
         try
         {
             File.Move(path, aside);
