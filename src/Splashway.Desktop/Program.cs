@@ -1,4 +1,5 @@
 using Splashway.Desktop.Platform;
+using Splashway.Desktop.Rendering;
 using Splashway.Desktop.Sandbox;
 using Splashway.Engine.Core;
 using Splashway.Engine.Platform;
@@ -18,7 +19,13 @@ string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.DefaultPath());
 if (DataFolderCheck.Problem(dataDir) is { } problem)
 {
     Console.Error.WriteLine($"splashway: the data folder {dataDir} cannot be used: {problem}");
-    return 2;
+    return ExitCodes.BadDataFolder;
+}
+using var folderLock = DataFolderLock.TryTake(dataDir, out string? lockProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"splashway: {lockProblem}");
+    return ExitCodes.DataFolderInUse;
 }
 options = options with { DataDir = dataDir };
 
@@ -28,12 +35,25 @@ try
 {
     content = GameContent.Load(ContentFolder.Default());
     settings = PublisherSettings.Load(content.Folder);
-    if (options.AccessEndpoint is { } endpoint) settings = settings.WithAccessEndpoint(endpoint);
+    PublisherServices.CheckResources(content.Folder);
+    if (!options.Headless) FontCache.Check(content.Folder.File("fonts"));
 }
 catch (ContentException e)
 {
     Console.Error.WriteLine($"splashway: the game's content is invalid and the game cannot start: {e.Message}");
-    return 3;
+    return ExitCodes.BadContent;
+}
+if (options.AccessEndpoint is { } endpoint)
+{
+    try
+    {
+        settings = settings.WithAccessEndpoint(endpoint);
+    }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine($"splashway: --access-endpoint: {e.Message}");
+        return ExitCodes.BadCommandLine;
+    }
 }
 
 GameOptions Setup(GameWorld world, bool window) => new()

@@ -30,7 +30,7 @@ public static class CommandLine
         };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
-        var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
+        var root = new RootCommand($"Splashway: race water-filled blobs down water slides. {ExitCodes.Summary}")
         {
             dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint, testPanel,
         };
@@ -54,7 +54,7 @@ public static class CommandLine
             int? s = p.GetValue(seed);
             var o = new LaunchOptions
             {
-                DataDir = p.GetValue(dataDir),
+                DataDir = Folder(p.GetValue(dataDir)),
                 Seed = s ?? Environment.TickCount,
                 SeedGiven = s is not null,
                 Fullscreen = p.GetValue(fullscreen),
@@ -93,8 +93,8 @@ public static class CommandLine
 
         var parsed = root.Parse(args);
         int code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
-        if (problem is not null) return new Outcome(null, 2, problem);
-        if (code != 0 || result is null) return new Outcome(null, code == 0 ? 0 : 2, null);
+        if (problem is not null) return new Outcome(null, ExitCodes.BadCommandLine, problem);
+        if (code != 0 || result is null) return new Outcome(null, code == 0 ? ExitCodes.Success : ExitCodes.BadCommandLine, null);
         return new Outcome(result, 0, null);
     }
 
@@ -131,6 +131,12 @@ public static class CommandLine
         for (int i = 0; i < TestPanelPressNames.Count; i++)
             if (string.Equals(TestPanelPressNames[i], name, StringComparison.OrdinalIgnoreCase)) return i;
         return -1;
+    }
+
+    private static string? Folder(string? value)
+    {
+        if (value is null || value.Trim().Length > 0) return value;
+        throw new FormatException("--data-dir needs a folder, not an empty text");
     }
 
     private static int? Positive(int? value, string name)
