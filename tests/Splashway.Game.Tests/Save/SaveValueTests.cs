@@ -1,6 +1,5 @@
 using Splashway.Engine.Services;
 using Splashway.Game.Save;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Save;
 
@@ -47,7 +46,7 @@ public class SaveValueTests
         try
         {
             File.WriteAllText(Path.Combine(dir, SaveManager.FileName), Record(member, raw));
-            using var game = new GameFixture(dir).StartGame();
+            using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
             var first = game.Content.FirstRun;
             double want = expected ?? Member(first, member);
 
@@ -74,7 +73,7 @@ public class SaveValueTests
         try
         {
             File.WriteAllText(Path.Combine(dir, SaveManager.FileName), Record("level", DataFile.MaxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            using var game = new GameFixture(dir).StartGame();
+            using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
             Game.Autoplay.AutoplayBot.Attach(game.Host.World);
             var stage = Game.Flow.StageManager.instance!;
             bool won = false;

@@ -54,7 +54,7 @@ public sealed class HouseAnalytics
     /// </summary>
     public void CheckDependencies(Action<int> followUp)
     {
-        string path = _folder.File(EventsFileName);
+        string path = _folder.Path;
         var files = _folder.Files;
         _dispatcher.BeginWork();
         Task.Run(() =>
@@ -77,18 +77,10 @@ public sealed class HouseAnalytics
 
     public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters) => Write(name, parameters);
 
-    private static int Probe(IFileSystem files, string path)
-    {
-        try
-        {
-            files.Append(path, ReadOnlySpan<byte>.Empty);
-            return StatusAvailable;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return StatusStorageUnavailable;
-        }
-    }
+    // The folder must be there; whether the disk takes each event is for the write to find out, since a disk that is
+    // full at start-up may have room later and the events then count again.
+    private static int Probe(IFileSystem files, string folder) =>
+        files.DirectoryExists(folder) ? StatusAvailable : StatusStorageUnavailable;
 
     private void Write(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {

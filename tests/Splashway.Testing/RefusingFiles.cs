@@ -1,6 +1,6 @@
 using Splashway.Engine.Platform;
 
-namespace Splashway.Game.Tests.Support;
+namespace Splashway.Testing;
 
 /// <summary>
 /// The real disk, except that writes of one data file (its temporary copies and rotations included) are refused as a
