@@ -92,6 +92,8 @@ public static class CommandLine
         }
 
         var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+            return new Outcome(null, ExitCodes.BadCommandLine, $"{Plain(parsed.Errors[0].Message)} (--help lists the options)");
         int code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
         if (problem is not null) return new Outcome(null, ExitCodes.BadCommandLine, problem);
         if (code != 0 || result is null) return new Outcome(null, code == 0 ? ExitCodes.Success : ExitCodes.BadCommandLine, null);
@@ -132,6 +134,11 @@ public static class CommandLine
             if (string.Equals(TestPanelPressNames[i], name, StringComparison.OrdinalIgnoreCase)) return i;
         return -1;
     }
+
+    // The parser names the CLR type it wanted; say what a player would type instead.
+    private static string Plain(string message) => message
+        .Replace("as expected type 'System.Nullable`1[System.Int32]'", "as a whole number", StringComparison.Ordinal)
+        .Replace("as expected type 'System.Int32'", "as a whole number", StringComparison.Ordinal);
 
     private static string? Folder(string? value)
     {
