@@ -125,8 +125,8 @@ public sealed class AccessReportTests : IDisposable
     {
         var answered = new TaskCompletionSource();
         _server.Answer = _ => answered.Task;
-        var settings = ServiceWorld.FastSettings().WithAccessEndpoint(_server.BaseUri.ToString());
-        using var world = new ServiceWorld(_folder, FakeWallClock.AtLocal("2026-03-10 09:30", 0), settings,
+        var settings = GameHarness.FastSettings().WithAccessEndpoint(_server.BaseUri.ToString());
+        using var world = GameHarness.Services(_folder, FakeWallClock.AtLocal("2026-03-10 09:30", 0), settings,
             w => new HttpFormPoster(w.Dispatcher, TimeSpan.FromSeconds(30)));
         Quorra.AfterSceneLoad();
         world.RunUntil(() => _server.Received.Count == 1, "the report reaching the server");
