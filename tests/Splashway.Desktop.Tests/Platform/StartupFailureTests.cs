@@ -18,6 +18,7 @@ public class StartupFailureTests
         ["settings.json missing"] = (true, (game, _) => File.Delete(Path.Combine(game, "content", "settings.json"))),
         ["courses missing"] = (true, (game, _) => Directory.Delete(Path.Combine(game, "content", "courses"), true)),
         ["course coordinate 1e39"] = (true, (game, _) => Replace(Path.Combine(game, "content", "courses", "00-first-splash.json"), "[0, 0, 0]", "[0, 1e39, 0]")),
+        ["prices.json of 2 MiB"] = (true, (game, _) => File.WriteAllText(Path.Combine(game, "content", "prices.json"), new string(' ', 2 << 20) + "{}")),
         ["font missing"] = (true, (game, _) => File.Delete(Path.Combine(game, "content", "fonts", "DejaVuSans-Bold.ttf"))),
     };
 
@@ -43,6 +44,7 @@ public class StartupFailureTests
         { "settings.json missing", "--headless --frames 5 --data-dir {data}", ExitCodes.BadContent, "settings.json: field \"(file)\": missing from" },
         { "courses missing", "--headless --frames 5 --data-dir {data}", ExitCodes.BadContent, "courses: field \"(folder)\": missing from" },
         { "course coordinate 1e39", "--headless --frames 5 --data-dir {data}", ExitCodes.BadContent, "courses/00-first-splash.json: field \"startRail.position\" = 1e39: is beyond what a 32-bit float holds" },
+        { "prices.json of 2 MiB", "--headless --frames 5 --data-dir {data}", ExitCodes.BadContent, "prices.json: field \"(file)\" = 2097154 bytes: a content file holds at most 1048576 bytes" },
         { "font missing", "--frames 5 --data-dir {data}", ExitCodes.BadContent, "fonts/DejaVuSans-Bold.ttf: field \"(file)\": missing from" },
     };
 

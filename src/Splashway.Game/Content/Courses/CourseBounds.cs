@@ -7,9 +7,6 @@ namespace Splashway.Game.Content.Courses;
 /// </summary>
 public static class CourseBounds
 {
-    /// <summary>Largest course file read, in bytes.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
-
     /// <summary>Every coordinate (positions, path points, vector fields) lies within ± this, in world units.</summary>
     public const float WorldBound = 5_000f;
 

@@ -27,10 +27,7 @@ public sealed class CourseTable
         foreach (var path in files)
         {
             string name = $"{Folder}/{Path.GetFileName(path)}";
-            long size = new FileInfo(path).Length;
-            if (size > CourseBounds.MaxFileBytes)
-                throw new ContentException(name, "(file)", $"{size.ToString(CultureInfo.InvariantCulture)} bytes", $"a course file holds at most {CourseBounds.MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
-            courses.Add(CourseLoader.Load(name, File.ReadAllText(path)));
+            courses.Add(CourseLoader.Load(name, content.ReadAllText(name)));
         }
         Check(courses.Count);
         return new CourseTable(courses);
