@@ -51,7 +51,8 @@ if (options.AccessEndpoint is { } endpoint)
     }
     catch (ArgumentException e)
     {
-        Console.Error.WriteLine($"splashway: --access-endpoint: {e.Message}");
+        string reason = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+        Console.Error.WriteLine($"splashway: --access-endpoint: {reason}");
         return ExitCodes.BadCommandLine;
     }
 }

@@ -34,8 +34,8 @@ public class StartupFailureTests
     {
         { "none", "--headless --frames abc --data-dir {data}", ExitCodes.BadCommandLine, "Cannot parse argument 'abc' for option '--frames' as a whole number" },
         { "none", "--headless --frames 5 --data-dir ", ExitCodes.BadCommandLine, "--data-dir needs a folder, not an empty text" },
-        { "none", "--headless --frames 5 --data-dir {data} --access-endpoint file:///x", ExitCodes.BadCommandLine, "access endpoint \"file:///x\" is not an absolute http or https URL" },
-        { "none", "--headless --frames 5 --data-dir {data} --access-endpoint http://example.com/", ExitCodes.BadCommandLine, "plain http is only allowed to a loopback host" },
+        { "none", "--headless --frames 5 --data-dir {data} --access-endpoint file:///x", ExitCodes.BadCommandLine, "--access-endpoint: access endpoint \"file:///x\" is not an absolute http or https URL" },
+        { "none", "--headless --frames 5 --data-dir {data} --access-endpoint http://example.com/", ExitCodes.BadCommandLine, "plain http is only allowed to a loopback host; use https" },
         { "data folder is a file", "--headless --frames 5 --data-dir {data}", ExitCodes.BadDataFolder, "cannot be used: it is a file, not a folder" },
         { "prefs.json is a folder", "--headless --frames 5 --data-dir {data}", ExitCodes.BadDataFolder, "it holds a folder named prefs.json where the game keeps a file" },
         { "Data.json is a folder", "--headless --frames 5 --data-dir {data}", ExitCodes.BadDataFolder, "it holds a folder named Data.json where the game keeps a file" },
@@ -66,6 +66,7 @@ public class StartupFailureTests
         Assert.True(lines.Length == 1, $"{arrange}: one line expected on standard error, got:\n{run.Error}");
         Assert.StartsWith("splashway: ", lines[0]);
         Assert.Contains(says, lines[0]);
+        Assert.DoesNotContain("(Parameter '", lines[0]);
         Assert.Equal(exitCode, run.ExitCode);
     }
 
