@@ -4,6 +4,7 @@ using Splashway.Desktop.Tests.Support;
 namespace Splashway.Desktop.Tests.Platform;
 
 /// <summary>Every way the start can fail ends in one line saying why and a documented exit code, never an unhandled exception.</summary>
+[Collection(GameProcess.Collection)]
 public class StartupFailureTests
 {
     /// <summary>What a case breaks before the start: its data folder, or a copy of the game's own folder (and its content).</summary>

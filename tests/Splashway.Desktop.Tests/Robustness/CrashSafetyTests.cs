@@ -7,6 +7,7 @@ using Splashway.Game.Save;
 namespace Splashway.Desktop.Tests.Robustness;
 
 /// <summary>A run killed outright (power cut, kill -9, a crash) keeps every stage it advanced: the record on disk is valid and holds them.</summary>
+[Collection(GameProcess.Collection)]
 public partial class CrashSafetyTests
 {
     private static readonly TimeSpan LineWait = TimeSpan.FromSeconds(90);

@@ -5,6 +5,9 @@ namespace Splashway.Desktop.Tests.Support;
 /// <summary>The built game as a separate process, without a window (headless, or stopped before the window opens).</summary>
 public static class GameProcess
 {
+    /// <summary>Tests that start the game as processes, many or long-running: run alone, so they slow no window run's clock.</summary>
+    public const string Collection = "Game processes";
+
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     public sealed record Result(int ExitCode, string Output, string Error);
