@@ -1,4 +1,5 @@
 using Splashway.Desktop.Platform;
+using Splashway.Desktop.Rendering;
 using Splashway.Engine.Platform;
 using Splashway.Game.Content;
 using Splashway.Game.Publisher;
@@ -14,7 +15,13 @@ string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.DefaultPath());
 if (DataFolderCheck.Problem(dataDir) is { } problem)
 {
     Console.Error.WriteLine($"splashway: the data folder {dataDir} cannot be used: {problem}");
-    return 2;
+    return ExitCodes.BadDataFolder;
+}
+using var folderLock = DataFolderLock.TryTake(dataDir, out string? lockProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"splashway: {lockProblem}");
+    return ExitCodes.DataFolderInUse;
 }
 options = options with { DataDir = dataDir };
 
@@ -24,12 +31,26 @@ try
 {
     content = GameContent.Load(ContentFolder.Default());
     settings = PublisherSettings.Load(content.Folder);
-    if (options.AccessEndpoint is { } endpoint) settings = settings.WithAccessEndpoint(endpoint);
+    PublisherServices.CheckResources(content.Folder);
+    if (!options.Headless) FontCache.Check(content.Folder.File("fonts"));
 }
 catch (ContentException e)
 {
     Console.Error.WriteLine($"splashway: the game's content is invalid and the game cannot start: {e.Message}");
-    return 3;
+    return ExitCodes.BadContent;
+}
+if (options.AccessEndpoint is { } endpoint)
+{
+    try
+    {
+        settings = settings.WithAccessEndpoint(endpoint);
+    }
+    catch (ArgumentException e)
+    {
+        string reason = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+        Console.Error.WriteLine($"splashway: --access-endpoint: {reason}");
+        return ExitCodes.BadCommandLine;
+    }
 }
 
 var root = new CompositionRoot(options, content, settings);

@@ -1,6 +1,7 @@
 using Splashway.Desktop.Sandbox;
 using Splashway.Engine.Core;
 using Splashway.Engine.Platform;
+using Splashway.Engine.Services;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Publisher;
@@ -45,7 +46,7 @@ public sealed class CompositionRoot
         {
             DataFolder = dataFolder,
             Seed = Options.Seed,
-            LogFilePath = Path.Combine(dataFolder, "Splashway.log"),
+            LogFilePath = Path.Combine(dataFolder, DevLog.FileName),
             LogToStandardError = true,
             StrictExceptions = false,
         });

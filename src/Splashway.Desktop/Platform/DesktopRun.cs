@@ -25,7 +25,7 @@ public static class DesktopRun
     private const int DefaultFrameRate = 60;
 
     /// <summary>Exit code when there is no display to open the window on.</summary>
-    public const int NoDisplayExitCode = 5;
+    public const int NoDisplayExitCode = ExitCodes.NoDisplay;
 
     /// <param name="root">Builds the world and its scenes (the game, or a sandbox scene).</param>
     /// <returns>The process exit code: 0, 1 when the game logged errors, 4 when the screenshot failed, 5 without a display.</returns>
@@ -60,6 +60,7 @@ public static class DesktopRun
             using var window = new WindowLoop(world, options, root.FontFolder);
             root.Build(world, window: true);
             exitCode = window.Run();
+            world.NotifyExit();
         }
         finally
         {
@@ -148,7 +149,7 @@ public static class DesktopRun
                     if (problem is not null)
                     {
                         Console.Error.WriteLine($"splashway: the screenshot was not saved: {problem}");
-                        exitCode = 4;
+                        exitCode = ExitCodes.ScreenshotFailed;
                     }
                 }
                 if (_bench is not null) GpuSync.WaitForGpu();

@@ -22,9 +22,10 @@ public sealed class HeadlessHost : IDisposable
         {
             DataFolder = folder,
             Seed = options.Seed,
-            LogFilePath = options.WriteLogFile ? Path.Combine(folder, "Splashway.log") : null,
+            LogFilePath = options.WriteLogFile ? Path.Combine(folder, Services.DevLog.FileName) : null,
             LogToStandardError = options.LogToStandardError,
             StrictExceptions = options.StrictExceptions,
+            Files = options.Files,
         });
         Host = new GameHost(World);
         configure?.Invoke(World);
