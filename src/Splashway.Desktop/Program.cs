@@ -2,6 +2,7 @@ using Splashway.Desktop.Platform;
 using Splashway.Desktop.Rendering;
 using Splashway.Engine.Platform;
 using Splashway.Game.Content;
+using Splashway.Game.Content.Courses;
 using Splashway.Game.Publisher;
 
 var parsed = Splashway.Desktop.Platform.CommandLine.Parse(args, Console.Out, Console.Error);
@@ -29,7 +30,7 @@ GameContent content;
 PublisherSettings settings;
 try
 {
-    content = GameContent.Load(ContentFolder.Default());
+    content = GameContent.Load(options.ContentDir is { } contentDir ? new ContentFolder(contentDir) : ContentFolder.Default());
     settings = PublisherSettings.Load(content.Folder);
     PublisherServices.CheckResources(content.Folder);
     if (!options.Headless) FontCache.Check(content.Folder.File("fonts"));
@@ -53,5 +54,17 @@ if (options.AccessEndpoint is { } endpoint)
     }
 }
 
-var root = new CompositionRoot(options, content, settings);
+int? course = null;
+if (options.Course is { } key)
+{
+    int index = content.Courses.IndexOf(key);
+    if (index < 0)
+    {
+        Console.Error.WriteLine($"splashway: --course: no course \"{key}\" in {content.Folder.File(CourseTable.Folder)}; give an index from 0 to {content.Courses.Count - 1} or a file name there");
+        return ExitCodes.BadCommandLine;
+    }
+    course = index;
+}
+
+var root = new CompositionRoot(options, content, settings, course);
 return options.Headless ? HeadlessRun.Run(root) : DesktopRun.Run(root);

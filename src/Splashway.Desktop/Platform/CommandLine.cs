@@ -28,11 +28,13 @@ public static class CommandLine
             HelpName = "PRESSES",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var contentDir = new Option<string?>("--content") { Description = "Read the whole content folder (courses, resources, settings, fonts) from DIR instead of the game's own", HelpName = "DIR" };
+        var course = new Option<string?>("--course") { Description = "Play course K at every stage, by index (0 is the first) or by file name (for example 07-whirl-chute.json); with --headless --autoplay it plays one stage unless --stages says more", HelpName = "K" };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
         var root = new RootCommand($"Splashway: race water-filled blobs down water slides. {ExitCodes.Summary}")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint, testPanel,
+            dataDir, contentDir, course, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint, testPanel,
         };
 
         LaunchOptions? result = null;
@@ -55,6 +57,8 @@ public static class CommandLine
             var o = new LaunchOptions
             {
                 DataDir = Folder(p.GetValue(dataDir)),
+                ContentDir = ExistingFolder(p.GetValue(contentDir), "--content"),
+                Course = CourseName(p.GetValue(course)),
                 Seed = s ?? Environment.TickCount,
                 SeedGiven = s is not null,
                 Fullscreen = p.GetValue(fullscreen),
@@ -74,6 +78,9 @@ public static class CommandLine
                 var (w, h) = ParseSize(size);
                 o = o with { WindowWidth = w, WindowHeight = h };
             }
+            // A designer trying one course headless wants that one stage played and its result line.
+            if (o.Course is not null && o.Headless && o.Autoplay && o.Frames is null && o.Stages is null)
+                o = o with { Stages = 1 };
             if (o.Headless && o.Frames is null && o.Stages is null)
                 throw new FormatException("--headless needs --frames N or --stages N to know when to stop");
             if (o.Stages is not null && !o.Autoplay)
@@ -86,6 +93,8 @@ public static class CommandLine
                 throw new FormatException("--bench-frames N already says how many frames to run; leave out --frames");
             if (o.Sandbox is not null && (o.Headless || o.Stages is not null))
                 throw new FormatException("--sandbox opens a scene in the window; it cannot run with --headless or --stages");
+            if (o.Course is not null && (o.Sandbox is not null || o.TestPanel))
+                throw new FormatException("--course plays the game on one course; it cannot run with --sandbox or --test-panel");
             if (o.TestPanel && (o.Sandbox is not null || o.Autoplay || o.BenchFrames is not null))
                 throw new FormatException("--test-panel opens the ad test panel; it cannot run with --sandbox, --autoplay or --bench-frames");
             return o;
@@ -144,6 +153,20 @@ public static class CommandLine
     {
         if (value is null || value.Trim().Length > 0) return value;
         throw new FormatException("--data-dir needs a folder, not an empty text");
+    }
+
+    private static string? ExistingFolder(string? value, string name)
+    {
+        if (value is null) return null;
+        if (value.Trim().Length == 0) throw new FormatException($"{name} needs a folder, not an empty text");
+        if (!Directory.Exists(value)) throw new FormatException($"{name}: there is no folder \"{value}\"");
+        return Path.GetFullPath(value);
+    }
+
+    private static string? CourseName(string? value)
+    {
+        if (value is null || value.Trim().Length > 0) return value?.Trim();
+        throw new FormatException("--course needs a course index or file name, not an empty text");
     }
 
     private static int? Positive(int? value, string name)

@@ -18,10 +18,13 @@ public sealed class CompositionRoot
 {
     private readonly GameContent _content;
     private readonly PublisherSettings _settings;
+    private readonly int? _course;
 
     /// <param name="options">The command line, its data folder already made absolute and checked.</param>
-    public CompositionRoot(LaunchOptions options, GameContent content, PublisherSettings settings)
+    /// <param name="course">The course index every stage plays (--course, found in <paramref name="content"/>), or null.</param>
+    public CompositionRoot(LaunchOptions options, GameContent content, PublisherSettings settings, int? course = null)
     {
+        _course = course;
         Options = options;
         _content = content;
         _settings = settings;
@@ -69,6 +72,7 @@ public sealed class CompositionRoot
             Platform = new PublisherPlatform { Links = window ? new SystemLinkOpener(world.Log) : new HeadlessLinkOpener(world.Log) },
             AfterSplash = Options.TestPanel ? TestPanelScene.SceneName : SplashwayGame.GameSceneName,
             TestPanelPresses = Options.TestPanelPresses,
+            Course = _course,
         });
     }
 }

@@ -4,6 +4,10 @@ namespace Splashway.Desktop.Platform;
 public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
+    /// <summary>A content folder read instead of the one beside the game (absolute, and known to exist).</summary>
+    public string? ContentDir { get; init; }
+    /// <summary>The course every stage plays, as given: an index into the course table or a course file's name.</summary>
+    public string? Course { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     public bool SeedGiven { get; init; }
     public int WindowWidth { get; init; } = 540;

@@ -21,6 +21,9 @@ public sealed partial class StageManager
     /// <summary>The course index the current stage was built from; −1 before the first build.</summary>
     public int CurrentCourse { get; private set; } = -1;
 
+    /// <summary>A course every stage plays instead of the stage's own (a designer trying one course); null in normal play.</summary>
+    public int? PinnedCourse { get; set; }
+
     /// <summary>
     /// Builds the current stage: the course of <c>level</c>, the racers' paths and start positions, a cut to the start
     /// camera, then a reload of the game scene at the end of the frame (the course, a child of this object, survives it).
@@ -32,7 +35,7 @@ public sealed partial class StageManager
         var data = SaveManager.instance!.data;
         levelText.Text = (data.level + 1).ToString(CultureInfo.InvariantCulture);
 
-        int k = CourseChoice.Pick(data.level, map.Length, World.Random);
+        int k = PinnedCourse is { } pinned && pinned >= 0 && pinned < map.Length ? pinned : CourseChoice.Pick(data.level, map.Length, World.Random);
         CurrentCourse = k;
         var player = PlayerController.instance!;
         player.path = player_Paths[k];
@@ -40,6 +43,7 @@ public sealed partial class StageManager
         enemyControllers[1].path = enemy_Two_Paths[k];
 
         mapInstance = World.Instantiate(map[k], Transform);
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"stage {data.level + 1}: course {k} \"{map[k].Name}\""));
         player.meIcon.SetActive(true);
         ActionCam.instance!.ActionCamChange(CameraRenderType.Start_Cam, 0f, BlendStyle.Linear, false);
 

@@ -13,6 +13,9 @@ public sealed record GameOptions
     /// <summary>The scene the splash hands over to: the game, or the test panel.</summary>
     public string AfterSplash { get; init; } = SplashwayGame.GameSceneName;
 
+    /// <summary>The course index every stage plays (a designer trying one course); null plays the course table's order.</summary>
+    public int? Course { get; init; }
+
     /// <summary>Test-panel buttons an unattended run presses, by object name, in order (see <see cref="TestPanelScene.ButtonNames"/>).</summary>
     public IReadOnlyList<string> TestPanelPresses { get; init; } = [];
 }

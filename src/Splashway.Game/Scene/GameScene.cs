@@ -21,7 +21,8 @@ public static class GameScene
     /// <summary>Gravity before the first finish: strong, so racers hug the slide at race speeds over every lip.</summary>
     public static readonly Vector3 RaceGravity = new(0f, -50f, 0f);
 
-    public static void Build(GameWorld world, GameContent content)
+    /// <param name="course">A course index every stage plays instead of the table's order, or null.</param>
+    public static void Build(GameWorld world, GameContent content, int? course = null)
     {
         var save = world.CreateObject("SaveManager").AddComponent<SaveManager>();
         save.data = content.FirstRun.Clone();
@@ -37,6 +38,7 @@ public static class GameScene
         Scenery.Build(world);
         world.Physics.Gravity = RaceGravity;
         var stage = world.CreateObject("StageManager").AddComponent<StageManager>();
+        stage.PinnedCourse = course;
         var library = world.Services.TryGet<CourseLibrary>() ?? new CourseLibrary(content.Courses);
         world.Services.Register(library);
         stage.map = library.Templates;

@@ -23,7 +23,7 @@ public static class SplashwayGame
         world.Services.Register(content);
         PublisherServices.Install(world, content.Folder, options.Settings, options.Platform);
         world.Scenes.Add(new SceneDefinition(SplashSceneName, w => SplashScene.Build(w, options.AfterSplash)));
-        world.Scenes.Add(new SceneDefinition(GameSceneName, w => GameScene.Build(w, content), options.GameLoadSeconds));
+        world.Scenes.Add(new SceneDefinition(GameSceneName, w => GameScene.Build(w, content, options.Course), options.GameLoadSeconds));
         world.Scenes.Add(new SceneDefinition(TestPanelScene.SceneName, w => TestPanelScene.Build(w, options.TestPanelPresses)));
         if (world.Scenes.IndexOf(options.AfterSplash) <= 0)
             throw new ArgumentException($"the splash cannot hand over to \"{options.AfterSplash}\": it is not a scene after the splash", nameof(options));

@@ -26,6 +26,10 @@ public sealed class CommandLineTests
         { "--headless --frames 10", o => o is { Headless: true, Frames: 10 }, "headless frames" },
         { "--headless --autoplay --stages 3", o => o is { Headless: true, Autoplay: true, Stages: 3 }, "headless stages" },
         { "--sandbox SLIDE --frames 5", o => o is { Sandbox: "slide", Frames: 5 }, "sandbox names ignore case" },
+        { "--headless --autoplay --course 3", o => o is { Course: "3", Stages: 1 }, "one course headless plays one stage" },
+        { "--headless --autoplay --course 3 --stages 4", o => o is { Course: "3", Stages: 4 }, "one course, several stages" },
+        { "--course 07-whirl-chute.json", o => o is { Course: "07-whirl-chute.json", Stages: null, Headless: false }, "one course in the window" },
+        { "--content . --frames 5", o => o.ContentDir == Path.GetFullPath("."), "content folder made absolute" },
     };
 
     [Theory]
@@ -56,6 +60,9 @@ public sealed class CommandLineTests
     [InlineData("--sandbox nowhere", "--sandbox knows slide")]
     [InlineData("--sandbox slide --headless --frames 3", "--sandbox opens a scene in the window")]
     [InlineData("--speed 3", "--speed")]
+    [InlineData("--content /no/such/folder --frames 5", "--content: there is no folder \"/no/such/folder\"")]
+    [InlineData("--course 3 --sandbox slide", "--course plays the game on one course")]
+    [InlineData("--headless --course 3", "--headless needs --frames N or --stages N")]
     public void Bad_lines_are_refused_with_a_message_naming_the_fault(string line, string expected)
     {
         var outcome = Parse(line, out _, out string error);

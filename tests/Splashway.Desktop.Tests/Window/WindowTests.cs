@@ -35,6 +35,21 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_course_from_a_copied_content_folder_opens_in_the_window_at_once()
+    {
+        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
+        using var temp = new TempFolder();
+        string content = Platform.CourseOptionTests.CopyContent(temp);
+        string shot = temp.File("course.png");
+
+        var run = WindowRun.Run("--frames", "300", "--autoplay", "--seed", "1", "--content", content, "--course", "7", "--data-dir", temp.File("data"), "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        Assert.Contains("stage 1: course 7 \"", File.ReadAllText(temp.File("data/Splashway.log")));
+        Assert.True(PngImage.Load(shot).DistinctColours() > 64, "the course picture looks blank");
+    }
+
+    [Fact]
     public void The_slide_sandbox_draws_the_slide_and_the_player_where_the_chasing_camera_puts_them()
     {
         if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;

@@ -33,6 +33,24 @@ public sealed class CourseTable
         return new CourseTable(courses);
     }
 
+    /// <summary>
+    /// The course a designer names: its index in the table ("7"), or its file name with or without the folder and
+    /// the ".json" ("07-whirl-chute.json", "07-whirl-chute"). −1 when no course answers to <paramref name="key"/>.
+    /// </summary>
+    public int IndexOf(string key)
+    {
+        if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+            return index < Count ? index : -1;
+        string name = Path.GetFileName(key);
+        for (int i = 0; i < Count; i++)
+        {
+            string file = Path.GetFileName(Courses[i].FileName);
+            if (string.Equals(file, name, StringComparison.Ordinal) || string.Equals(Path.GetFileNameWithoutExtension(file), name, StringComparison.Ordinal))
+                return i;
+        }
+        return -1;
+    }
+
     public static void Check(int count)
     {
         string n = count.ToString(CultureInfo.InvariantCulture);
