@@ -14,8 +14,8 @@ namespace Splashway.Game.Scene.Courses.Features;
 public static class JumpPadFeature
 {
     public static readonly Vector3 DefaultSize = new(6f, 1.6f, 2f);
-    /// <summary>A throw of about 9 units per second upwards at 60 frames per second.</summary>
-    public const float DefaultHightY = 540f;
+    /// <summary>A throw of 20 units per second upwards (contacts come in the 0.02 s physics step): 0.8 s in the air under race gravity.</summary>
+    public const float DefaultHightY = 1000f;
 
     public static void Build(GameWorld world, Transform course, CourseFeature f)
     {
