@@ -144,4 +144,24 @@ public sealed class WaterTests
         race.Host.RunSeconds(levelSeconds - speedSeconds);
         Assert.Equal(target, p.magnetDeformer.Factor, 0.01f);
     }
+
+    /// <summary>Course 42 is the first the first-run racer loses to the rivals; its pool is on the way.</summary>
+    private const int HardCourse = 42;
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(4, false, false)]
+    [InlineData(4, true, true)]
+    public void On_a_later_course_speed_steps_and_the_pool_together_turn_a_loss_into_a_win(int speedSteps, bool pool, bool wins)
+    {
+        using var race = Race.Open(level: HardCourse,
+            save: d => d.currentSpeed += 0.1f * speedSteps,
+            courses: pool ? null : t => t.With(HardCourse, t[HardCourse] with { Features = t[HardCourse].Features.Where(f => f.Type != "WaterPool").ToList() }));
+        race.UntilStartPanel();
+        // As on every stage after the first, the rivals start from their reset speed.
+        foreach (var rival in race.Stage.enemyControllers) rival.speed = EnemyController.ResetSpeed;
+        race.PressStart().Hold();
+        race.Host.RunUntil(() => race.Stage.finishList.Count > 0, 60 * 60, "the first racer at the finish");
+        Assert.Equal(wins, race.Stage.finishList[0] == race.Player.GameObject);
+    }
 }

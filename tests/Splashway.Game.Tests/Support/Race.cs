@@ -29,16 +29,20 @@ public sealed class Race : IDisposable
     public Data Data => SaveManager.instance!.data;
 
     /// <summary>The game up to its first stage build, with the save record starting at <paramref name="level"/>.</summary>
-    public static Race Open(int level = 0, int seed = 1, int framesPerSecond = 60)
+    /// <param name="save">Changes to the first-run record the game starts from.</param>
+    /// <param name="courses">Changes to the committed course table.</param>
+    public static Race Open(int level = 0, int seed = 1, int framesPerSecond = 60, Action<Data>? save = null, Func<CourseTable, CourseTable>? courses = null)
     {
         var folder = Directory.CreateTempSubdirectory("splashway-race").FullName;
-        if (level != 0)
+        if (level != 0 || save is not null)
         {
             var data = Shared.Value.FirstRun.Clone();
             data.level = level;
+            save?.Invoke(data);
             File.WriteAllText(Path.Combine(folder, SaveManager.FileName), DataFile.Write(data));
         }
-        var game = new GameFixture(folder, seed, Shared.Value, framesPerSecond);
+        var content = courses is null ? Shared.Value : Shared.Value.WithCourses(courses(Shared.Value.Courses));
+        var game = new GameFixture(folder, seed, content, framesPerSecond);
         game.StartGame();
         return new Race(game).Owning(folder);
     }
