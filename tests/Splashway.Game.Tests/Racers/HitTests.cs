@@ -8,14 +8,14 @@ namespace Splashway.Game.Tests.Racers;
 
 public sealed class HitTests
 {
-    private static Race Racing()
+    private static GameHarness Racing()
     {
-        var race = Race.Open().UntilStartPanel().PressStart();
+        var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         race.Hold().Host.RunFrames(10);
         return race;
     }
 
-    private static int Pulses(Race race, HapticType type) =>
+    private static int Pulses(GameHarness race, HapticType type) =>
         race.World.Haptics().History.Count(p => p.Type == type);
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class HitTests
     [Fact]
     public void A_hammer_on_the_course_hits_the_player_and_the_rivals_as_they_pass_it()
     {
-        using var race = Race.Open().UntilStartPanel();
+        using var race = GameHarness.AtStage().UntilStartPanel();
         var at = race.Player.path!.PointAt(25f, Engine.Paths.PathEndRule.Stop);
         var hammer = HitVolume.Place(race.World, at, HitVolume.Kind.Hammer, new Vector3(9f, 3f, 0.6f));
         hammer.Transform.Rotation = race.Player.path.RotationAt(25f, Engine.Paths.PathEndRule.Stop);
@@ -214,5 +214,19 @@ public sealed class HitTests
         Assert.Contains(race.RivalOne, hammer.Hits);
         Assert.Contains(race.RivalTwo, hammer.Hits);
         foreach (var r in hammer.Hits) Assert.NotNull(r.stopHammer);
+    }
+
+    [Fact]
+    public void The_loose_part_rides_with_every_racer_and_is_carried_again_after_a_hammer_knocked_it_off()
+    {
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
+        race.Hold().Host.RunSeconds(3);
+        Racer[] racers = { race.Player, race.RivalOne, race.RivalTwo };
+        foreach (var r in racers) Assert.True(r.paintPos.LocalPosition.Length() < 0.05f, $"{r.GameObject.Name}'s loose part was left behind");
+        race.Player.HammerCollider();
+        race.Host.RunSeconds(0.15);
+        Assert.True(race.Player.paintPos.LocalPosition.Length() > 0.2f);
+        race.Host.RunSeconds(2);
+        Assert.True(race.Player.paintPos.LocalPosition.Length() < 0.05f, "the loose part was left behind after the hammer");
     }
 }
