@@ -216,7 +216,7 @@ public static class CourseLoader
                 };
                 if (points.Count < 2) throw new ContentException(File, at, list[i]!.ToJsonString(), $"has {points.Count} point(s); a path needs at least 2");
                 var arr = new JsonArray();
-                foreach (var p in points) arr.Add(new JsonArray(p.X, p.Y, p.Z));
+                foreach (var p in points) arr.Add(new JsonArray((double)p.X, (double)p.Y, (double)p.Z));
                 result.Add(arr);
             }
             return result;

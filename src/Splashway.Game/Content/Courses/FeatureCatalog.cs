@@ -21,6 +21,7 @@ public static class FeatureCatalog
             new FeatureField("shape", FieldKind.Text, Required: true),
             new FeatureField("size", FieldKind.Vector3),
             new FeatureField("color", FieldKind.NumberList)));
+        foreach (var kind in ObstacleKinds.All()) Add(kind);
     }
 
     public static void Add(FeatureKind kind) => Kinds[kind.Type] = kind;

@@ -38,6 +38,14 @@ public sealed class HuddleHand : Behaviour
             .StopWith(GameObject);
     }
 
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsStopped || Hits.RacerContact.Find(other) is not { } racer) return;
+        racer.FallHit(hitPosition);
+        StopHand();
+        Hits.RacerContact.DropBalance(racer, ai_Balanace);
+    }
+
     /// <summary>Kills the slap where it stands; then the volume goes off and the hand settles back to rest.</summary>
     private void StopHand()
     {
