@@ -19,6 +19,12 @@ public static class FeatureBuilders
         Register("StopMove", StopMoveFeature.Build);
         Register("SwitchCam", SwitchCamFeature.Build);
         Register("Decor", DecorFeature.Build);
+        Register("WaterPool", WaterPoolFeature.Build);
+        Register("JumpPad", JumpPadFeature.Build);
+        Register("JumpLanding", JumpLandingFeature.Build);
+        Register("SlideSection", SlideSectionFeature.Build);
+        Register("MoveRailSection", MoveRailSectionFeature.Build);
+        Register("SwimExit", SwimExitFeature.Build);
         ObstacleFeatures.Register();
     }
 
