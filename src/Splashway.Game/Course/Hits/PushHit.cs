@@ -12,6 +12,9 @@ namespace Splashway.Game.Course.Hits;
 /// </summary>
 public sealed class PushHit : Behaviour
 {
+    /// <summary>Racers that entered this volume since the course was built.</summary>
+    public int Contacts { get; private set; }
+
     public const float HeadDent = -0.7f, DentTime = 0.3f;
 
     // Only a racer this volume held is let go: one that came in IDLE must not be set going when it leaves.
@@ -21,6 +24,7 @@ public sealed class PushHit : Behaviour
     {
         if (RacerContact.Find(other) is not { } racer) return;
         if (RacerContact.StateOf(racer) == RacerContact.Idle) return;
+        Contacts++;
         RacerContact.SetState(racer, RacerContact.Idle);
         if (!_held.Contains(racer)) _held.Add(racer);
         World.Tweens.Sequence().Append(World.Tweens.TweenFactor(racer.headMagnetDeformer, HeadDent, DentTime));
