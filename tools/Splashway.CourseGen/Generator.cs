@@ -51,6 +51,9 @@ public static class Generator
         cams.Add((0.9f, "Back_Cam", 1, 1f));
 
         string name = $"{Words[rng.Next(Words.Length)]} {Places[rng.Next(Places.Length)]}";
-        return new CourseSketch(name, segments, stops, cams);
+        // Drawn after the rest, so the pools leave every earlier choice of the seed as it was.
+        var pools = new List<float> { 0.3f + 0.1f * (float)rng.NextDouble() };
+        if (hardness > 0.3f) pools.Add(0.65f + 0.1f * (float)rng.NextDouble());
+        return new CourseSketch(name, segments, stops, cams, pools);
     }
 }

@@ -54,6 +54,12 @@ public static class TemplateWriter
             features.Add($"    {{ \"feature\": \"SwitchCam\", \"position\": {V(p + new Vector3(0, 1.5f, 0))}, \"rotation\": [0, {F(h)}, 0], \"size\": [9, 4, 1], " +
                          $"\"renderType\": \"{camera}\", \"type\": {style}, \"actionSpeed\": {F(time)}, \"copyView\": false }}");
         }
+        foreach (var at in sketch.Pools)
+        {
+            var (p, h) = At(points, headings, cumulative, at * finishAt);
+            float pitch = PitchAt(points, cumulative, at * finishAt);
+            features.Add($"    {{ \"feature\": \"WaterPool\", \"position\": {V(p)}, \"rotation\": [{F(pitch)}, {F(h)}, 0], \"size\": [7, 1.6, 10] }}");
+        }
         sb.Append(string.Join(",\n", features));
         sb.Append("\n  ]\n}\n");
         return sb.ToString();
@@ -92,6 +98,19 @@ public static class TemplateWriter
             return (Vector3.Lerp(points[i - 1], points[i], t), headings[i - 1] + (headings[i] - headings[i - 1]) * t);
         }
         return (points[^1], headings[^1]);
+    }
+
+    /// <summary>The slope of the centre line at distance <paramref name="d"/>, in degrees (negative going down).</summary>
+    private static float PitchAt(List<Vector3> points, float[] cumulative, float d)
+    {
+        for (int i = 1; i < points.Count; i++)
+        {
+            if (cumulative[i] < d) continue;
+            var step = points[i] - points[i - 1];
+            float run = MathF.Sqrt(step.X * step.X + step.Z * step.Z);
+            return MathF.Atan2(step.Y, run) * 180f / MathF.PI;
+        }
+        return 0f;
     }
 
     private static string F(float v) => MathF.Round(v, 2).ToString("0.##", CultureInfo.InvariantCulture);

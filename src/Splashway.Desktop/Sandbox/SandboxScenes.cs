@@ -5,7 +5,8 @@ namespace Splashway.Desktop.Sandbox;
 
 /// <summary>
 /// Small scenes, each showing one part of the drawing, that the window opens with --sandbox NAME instead of the game.
-/// They build with engine types only, so what they show is what the game's own objects would look like.
+/// Most build with engine types only, so what they show is what the game's own objects would look like; the hits
+/// scene uses the game's own racers and course pieces.
 /// </summary>
 public static class SandboxScenes
 {
@@ -13,6 +14,7 @@ public static class SandboxScenes
     [
         ("slide", SlideScene.Build),
         ("surfaces", SurfacesScene.Build),
+        ("hits", HitsScene.Build),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);

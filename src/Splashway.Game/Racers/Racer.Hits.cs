@@ -21,8 +21,8 @@ public abstract partial class Racer
     /// <summary>How long the loose part is off the body after a hammer hit.</summary>
     public const float PaintOffSeconds = 0.3f;
     public const float FallMoveSeconds = 0.3f;
-    /// <summary>The kick that sends the loose part off, in velocity units: up and back.</summary>
-    public static readonly Vector3 PaintKick = new(0f, 4f, 2.5f);
+    /// <summary>The kick that sends the loose part off, in velocity units (racer axes): up, back and to one side.</summary>
+    public static readonly Vector3 PaintKick = new(-2.5f, 4f, 1.5f);
 
     private Action? _painComplete;
     private Action? _hammerDone;

@@ -1,3 +1,4 @@
+using Splashway.Game.Content;
 using Splashway.Engine.Core;
 using Splashway.Engine.Routines;
 using Splashway.Game.Racers;
@@ -143,5 +144,31 @@ public sealed class WaterTests
         Assert.NotEqual(target, p.magnetDeformer.Factor);
         race.Host.RunSeconds(levelSeconds - speedSeconds);
         Assert.Equal(target, p.magnetDeformer.Factor, 0.01f);
+    }
+
+    /// <summary>Course 42 is the first the first-run racer loses to the rivals; its pool is on the way.</summary>
+    private const int HardCourse = 42;
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(4, false, false)]
+    [InlineData(4, true, true)]
+    public void On_a_later_course_speed_steps_and_the_pool_together_turn_a_loss_into_a_win(int speedSteps, bool pool, bool wins)
+    {
+        var save = GameHarness.SaveWith(level: HardCourse);
+        save.currentSpeed += 0.1f * speedSteps;
+        var content = GameContent.Load(ContentFolder.Default());
+        if (!pool)
+        {
+            var t = content.Courses;
+            content = content.WithCourses(t.With(HardCourse, t[HardCourse] with { Features = t[HardCourse].Features.Where(f => f.Type != "WaterPool").ToList() }));
+        }
+        using var race = new GameHarness(new HarnessOptions { Save = save, Content = content }).StartGame();
+        race.UntilStartPanel();
+        // As on every stage after the first, the rivals start from their reset speed.
+        foreach (var rival in race.Stage.enemyControllers) rival.speed = EnemyController.ResetSpeed;
+        race.PressStart().Hold();
+        race.Host.RunUntil(() => race.Stage.finishList.Count > 0, 60 * 60, "the first racer at the finish");
+        Assert.Equal(wins, race.Stage.finishList[0] == race.Player.GameObject);
     }
 }

@@ -48,8 +48,12 @@ public static class RacerMachine
         var getUp = c.AddState(GetUp, Once(Key(0f, offset: new(0, -0.2f, 0), euler: new(90, 0, 0), scale: new(1.2f, 0.7f, 1.2f)), Key(GetUpSeconds)), GetUpSeconds);
         var jump = c.AddState(Jump, new AnimationPose { Scale = new(0.85f, 1.25f, 0.85f), Euler = new(-15, 0, 0) });
         var slide = c.AddState(Slide, new AnimationPose { Offset = new(0, -0.25f, 0), Euler = new(-70, 0, 0), Scale = new(1.1f, 0.8f, 1.1f) });
-        var dive = c.AddState(Dive, Once(Key(0f), Key(DiveSeconds, offset: new(0, -0.3f, 0), euler: new(-80, 0, 0))), DiveSeconds);
-        var swim = c.AddState(Swim, Loop(Key(0f, offset: new(0, -0.3f, 0), euler: new(-80, 0, 8)), Key(0.5f, offset: new(0, -0.25f, 0), euler: new(-80, 0, -8)), Key(1f, offset: new(0, -0.3f, 0), euler: new(-80, 0, 8))));
+        var dive = c.AddState(Dive, Once(Key(0f), Key(DiveSeconds * 0.5f, offset: new(0, 0.25f, 0), euler: new(-40, 0, 0)), Key(DiveSeconds, offset: new(0, -0.3f, 0), euler: new(-25, 0, 0), scale: new(1.12f, 0.82f, 1.12f))), DiveSeconds);
+        // Swimming: lying forward in the water, face just above it, rocking from side to side.
+        var swim = c.AddState(Swim, Loop(
+            Key(0f, offset: new(0, -0.3f, 0), euler: new(-25, 0, 10), scale: new(1.12f, 0.82f, 1.12f)),
+            Key(0.4f, offset: new(0, -0.24f, 0), euler: new(-22, 0, -10), scale: new(1.12f, 0.82f, 1.12f)),
+            Key(0.8f, offset: new(0, -0.3f, 0), euler: new(-25, 0, 10), scale: new(1.12f, 0.82f, 1.12f))));
         var zip = c.AddState(Zip, Loop(Key(0f, offset: new(0, -0.3f, 0), scale: new(0.9f, 1.2f, 0.9f), euler: new(0, 0, 5)), Key(0.5f, offset: new(0, -0.3f, 0), scale: new(0.9f, 1.2f, 0.9f), euler: new(0, 0, -5)), Key(1f, offset: new(0, -0.3f, 0), scale: new(0.9f, 1.2f, 0.9f), euler: new(0, 0, 5))));
 
         idle.AddTransition(run).When("Move", true).Blend(0.1f);
