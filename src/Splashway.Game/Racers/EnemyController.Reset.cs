@@ -16,7 +16,7 @@ public sealed partial class EnemyController
         RacerReset.PlaceAtOrigin(Transform, rb);
         animator?.Rebind();
         state = EnemyState.IDLE;
-        animator?.SetBool("Pain", false);
+        animator?.SetBool(RacerParameters.Pain, false);
         drunkParticle?.SetActive(false);
         niddleParticle?.Stop();
         RacerReset.RestShape(magnetDeformer, cubifyDeformer, headMagnetDeformer, ResetLevel);

@@ -47,7 +47,10 @@ public abstract partial class Racer
     {
         paintPos.LocalPosition = Vector3.Zero;
         paintPos.Rotation = Quaternion.Identity;
-        paintRigidBody?.Sleep();
+        if (paintRigidBody is null) return;
+        // Carried by the racer until the next hit: a body left to physics would stay where the racer left it.
+        paintRigidBody.IsKinematic = true;
+        paintRigidBody.Sleep();
     }
 
     /// <summary>Enters the kind's Pain state.</summary>
@@ -104,6 +107,7 @@ public abstract partial class Racer
     private void PaintOff()
     {
         if (paintRigidBody is null) return;
+        paintRigidBody.IsKinematic = false;
         paintRigidBody.WakeUp();
         paintRigidBody.Velocity = Transform.TransformDirection(PaintKick);
     }

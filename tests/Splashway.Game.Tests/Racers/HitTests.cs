@@ -215,4 +215,18 @@ public sealed class HitTests
         Assert.Contains(race.RivalTwo, hammer.Hits);
         foreach (var r in hammer.Hits) Assert.NotNull(r.stopHammer);
     }
+
+    [Fact]
+    public void The_loose_part_rides_with_every_racer_and_is_carried_again_after_a_hammer_knocked_it_off()
+    {
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
+        race.Hold().Host.RunSeconds(3);
+        Racer[] racers = { race.Player, race.RivalOne, race.RivalTwo };
+        foreach (var r in racers) Assert.True(r.paintPos.LocalPosition.Length() < 0.05f, $"{r.GameObject.Name}'s loose part was left behind");
+        race.Player.HammerCollider();
+        race.Host.RunSeconds(0.15);
+        Assert.True(race.Player.paintPos.LocalPosition.Length() > 0.2f);
+        race.Host.RunSeconds(2);
+        Assert.True(race.Player.paintPos.LocalPosition.Length() < 0.05f, "the loose part was left behind after the hammer");
+    }
 }

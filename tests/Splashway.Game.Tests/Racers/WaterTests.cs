@@ -1,4 +1,3 @@
-using Splashway.Game.Content;
 using Splashway.Engine.Core;
 using Splashway.Engine.Routines;
 using Splashway.Game.Racers;
@@ -35,7 +34,7 @@ public sealed class WaterTests
     [Fact]
     public void The_player_fills_in_a_pool_once_per_recovery_period_and_stays_fuller_than_the_reset_level()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("pool")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("pool").UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold();
         race.Host.RunUntil(() => p.stopWater is not null, 60 * 3, "the player entering the pool");
@@ -56,7 +55,7 @@ public sealed class WaterTests
     [Fact]
     public void Overlapping_pools_run_one_zone_routine_and_the_next_pool_starts_a_new_one()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("two-pools")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("two-pools").UntilStartPanel().PressStart();
         var p = race.Player;
         var routines = new List<RoutineHandle>();
         race.Hold();
@@ -73,7 +72,7 @@ public sealed class WaterTests
     [Fact]
     public void A_racer_hidden_in_a_pool_and_shown_elsewhere_fills_in_the_next_pool()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("two-pools")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("two-pools").UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold().Host.RunUntil(() => p.stopWater is not null, 60 * 3, "the player entering the first pool");
         // Hidden as the try panel hides it, and shown again past the pools it was in, as a retry places it.
@@ -90,7 +89,7 @@ public sealed class WaterTests
     [Fact]
     public void A_rival_in_a_pool_fills_every_0_1_s_without_a_speed_limit_until_full_and_logs_the_zone()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("pool")).UntilStartPanel();
+        using var race = FixtureCourses.Race("pool").UntilStartPanel();
         var rival = race.RivalOne;
         rival.magnetDeformer.Factor = rival.maxScale + 0.12f;
         rival.maxSpeed = 1f;
@@ -155,15 +154,9 @@ public sealed class WaterTests
     [InlineData(4, true, true)]
     public void On_a_later_course_speed_steps_and_the_pool_together_turn_a_loss_into_a_win(int speedSteps, bool pool, bool wins)
     {
-        var save = GameHarness.SaveWith(level: HardCourse);
-        save.currentSpeed += 0.1f * speedSteps;
-        var content = GameContent.Load(ContentFolder.Default());
-        if (!pool)
-        {
-            var t = content.Courses;
-            content = content.WithCourses(t.With(HardCourse, t[HardCourse] with { Features = t[HardCourse].Features.Where(f => f.Type != "WaterPool").ToList() }));
-        }
-        using var race = new GameHarness(new HarnessOptions { Save = save, Content = content }).StartGame();
+        using var race = FixtureCourses.AtStage(HardCourse,
+            d => d.currentSpeed += 0.1f * speedSteps,
+            pool ? null : t => t.With(HardCourse, t[HardCourse] with { Features = t[HardCourse].Features.Where(f => f.Type != "WaterPool").ToList() }));
         race.UntilStartPanel();
         // As on every stage after the first, the rivals start from their reset speed.
         foreach (var rival in race.Stage.enemyControllers) rival.speed = EnemyController.ResetSpeed;

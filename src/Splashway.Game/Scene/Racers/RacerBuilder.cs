@@ -146,8 +146,9 @@ public static class RacerBuilder
 
         var probe = Child(world, root, "ProbeOrigin", new Vector3(0, 0, -0.75f));
         var paint = Child(world, root, "Paint", Vector3.Zero);
-        // It rides on the racer, so without gravity it stays put when the racer's moves wake it.
+        // Carried by the racer (kinematic) until a hammer knocks it off; without gravity it flies straight when it does.
         var paintBody = paint.GameObject.AddComponent<Rigidbody>();
+        paintBody.IsKinematic = true;
         paintBody.UseGravity = false;
         paintBody.Mass = 0.2f;
         Cap(world, paint, magnet, cubify, body.Transform.LocalPosition.Y);
