@@ -31,7 +31,7 @@ public static class CommandLine
         var gallery = new Option<string?>("--gallery") { Description = "Play a show course of content/galleries/ (for example obstacles) at every stage", HelpName = "NAME" };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
-        var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
+        var root = new RootCommand($"Splashway: race water-filled blobs down water slides. {ExitCodes.Summary}")
         {
             dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel,
         };
@@ -55,7 +55,7 @@ public static class CommandLine
             int? s = p.GetValue(seed);
             var o = new LaunchOptions
             {
-                DataDir = p.GetValue(dataDir),
+                DataDir = Folder(p.GetValue(dataDir)),
                 Seed = s ?? Environment.TickCount,
                 SeedGiven = s is not null,
                 Fullscreen = p.GetValue(fullscreen),
@@ -96,9 +96,11 @@ public static class CommandLine
         }
 
         var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+            return new Outcome(null, ExitCodes.BadCommandLine, $"{Plain(parsed.Errors[0].Message)} (--help lists the options)");
         int code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
-        if (problem is not null) return new Outcome(null, 2, problem);
-        if (code != 0 || result is null) return new Outcome(null, code == 0 ? 0 : 2, null);
+        if (problem is not null) return new Outcome(null, ExitCodes.BadCommandLine, problem);
+        if (code != 0 || result is null) return new Outcome(null, code == 0 ? ExitCodes.Success : ExitCodes.BadCommandLine, null);
         return new Outcome(result, 0, null);
     }
 
@@ -135,6 +137,17 @@ public static class CommandLine
         for (int i = 0; i < TestPanelPressNames.Count; i++)
             if (string.Equals(TestPanelPressNames[i], name, StringComparison.OrdinalIgnoreCase)) return i;
         return -1;
+    }
+
+    // The parser names the CLR type it wanted; say what a player would type instead.
+    private static string Plain(string message) => message
+        .Replace("as expected type 'System.Nullable`1[System.Int32]'", "as a whole number", StringComparison.Ordinal)
+        .Replace("as expected type 'System.Int32'", "as a whole number", StringComparison.Ordinal);
+
+    private static string? Folder(string? value)
+    {
+        if (value is null || value.Trim().Length > 0) return value;
+        throw new FormatException("--data-dir needs a folder, not an empty text");
     }
 
     private static int? Positive(int? value, string name)

@@ -23,7 +23,7 @@ internal static class HitsScene
     public static void Build(GameWorld world)
     {
         GameLayers.Define(world.Layers);
-        SlideScene.Add(world, "Lawn", Shapes.Disc(40f, SandboxColors.Grass, SandboxColors.Grass, 48), SurfaceKind.Matte, Vector3.Zero);
+        Add(world, "Lawn", Primitives.Cylinder(40f, 0.02f, 48), SurfaceKind.Matte, new Vector3(0, -0.01f, 0), Lawn);
         var ground = world.CreateObject("Ground");
         ground.Layer = GameLayers.Slide;
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -50,8 +50,8 @@ internal static class HitsScene
         swimmer.Transform.Rotation = Rotations.LookRotation(new Vector3(-1f, 0f, 0.6f));
         Stand(dented, new Vector3(-1.5f, 0, -2.4f));
 
-        var hammer = SlideScene.Add(world, "Hammer", Shapes.Box(new Vector3(1.6f, 0.9f, 0.9f), new Color32(150, 95, 60)), SurfaceKind.Glossy, new Vector3(-1.65f, 1.05f, 2f));
-        SlideScene.Add(world, "Handle", Shapes.Cylinder(0.13f, 3f, new Color32(200, 170, 120), new Color32(200, 170, 120), 10), SurfaceKind.Matte, Vector3.Zero)
+        var hammer = Add(world, "Hammer", Primitives.Box(new Vector3(1.6f, 0.9f, 0.9f)), SurfaceKind.Glossy, new Vector3(-1.65f, 1.05f, 2f), new Color(0.59f, 0.37f, 0.24f));
+        Add(world, "Handle", Primitives.Cylinder(0.13f, 3f, 10), SurfaceKind.Matte, Vector3.Zero, new Color(0.78f, 0.67f, 0.47f))
             .Transform.SetParent(hammer.Transform, false);
         hammer.Transform.Find("Handle")!.LocalPosition = new Vector3(0.9f, 0.6f, 0);
         hammer.Transform.Find("Handle")!.LocalEulerAngles = new Vector3(0, 0, 70f);
@@ -69,6 +69,19 @@ internal static class HitsScene
         cam.Transform.Position = new Vector3(0f, 5.2f, 8.5f);
         cam.Transform.Rotation = Rotations.LookRotation(new Vector3(0f, 0.2f, -3f) - cam.Transform.Position);
         cam.FieldOfView = 52f;
+    }
+
+    private static readonly Color Lawn = new(0.36f, 0.72f, 0.32f);
+
+    private static GameObject Add(GameWorld world, string name, Mesh mesh, SurfaceKind surface, Vector3 position, Color colour)
+    {
+        var go = world.CreateObject(name);
+        go.Transform.Position = position;
+        var look = go.AddComponent<MeshRenderer>();
+        look.Mesh = mesh;
+        look.Surface = surface;
+        look.Color = colour;
+        return go;
     }
 
     private static void Stand(Racer racer, Vector3 at)

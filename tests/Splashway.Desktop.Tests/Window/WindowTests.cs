@@ -46,8 +46,8 @@ public sealed class WindowTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var png = PngImage.Load(shot);
         double sky = png.ShareMatching(0.25, 0.14, 0.6, 0.24, IsSky);
-        double slide = png.ShareMatching(0.15, 0.55, 0.85, 1.0, IsSlide);
-        double player = png.ShareMatching(0.3, 0.55, 0.7, 0.8, IsPlayer);
+        double slide = png.ShareMatching(0.15, 0.55, 0.85, 1.0, IsSlideFloor);
+        double player = png.ShareMatching(0.3, 0.55, 0.7, 0.8, IsPlayerYellow);
         Assert.True(sky > 0.9, $"the sky between the interface's top widgets is missing: {sky:P0}");
         Assert.True(slide > 0.15, $"the slide is missing below the player: {slide:P0} slide-coloured");
         Assert.True(player > 0.05, $"the player's blob is missing in front of the camera: {player:P0} player-coloured");
