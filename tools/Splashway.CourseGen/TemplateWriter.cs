@@ -14,6 +14,9 @@ public static class TemplateWriter
     public const float LaneOffset = 2.2f;
     /// <summary>Racer paths sit this far above the slide floor (a racer's radius).</summary>
     public const float RacerRise = 0.7f;
+    /// <summary>Where a jump's landing mats begin past its pad, how many there are and how long each is, along the course.</summary>
+    private const float LandingFrom = 8f, MatLength = 8.5f;
+    private const int LandingMats = 4;
 
     public static string Write(CourseSketch sketch)
     {
@@ -59,6 +62,25 @@ public static class TemplateWriter
             var (p, h) = At(points, headings, cumulative, at * finishAt);
             float pitch = PitchAt(points, cumulative, at * finishAt);
             features.Add($"    {{ \"feature\": \"WaterPool\", \"position\": {V(p)}, \"rotation\": [{F(pitch)}, {F(h)}, 0], \"size\": [7, 1.6, 10] }}");
+        }
+        foreach (var at in sketch.Jumps)
+        {
+            float d = at * finishAt;
+            var (p, h) = At(points, headings, cumulative, d);
+            features.Add($"    {{ \"feature\": \"JumpPad\", \"position\": {V(p)}, \"rotation\": [{F(PitchAt(points, cumulative, d))}, {F(h)}, 0], \"size\": [7, 1.6, 2] }}");
+            // Mats cover where a racer comes down at any speed it can have, laid piece by piece so they follow a bend.
+            for (int m = 0; m < LandingMats; m++)
+            {
+                float landing = d + LandingFrom + (m + 0.5f) * MatLength;
+                var (lp, lh) = At(points, headings, cumulative, landing);
+                features.Add($"    {{ \"feature\": \"JumpLanding\", \"position\": {V(lp)}, \"rotation\": [{F(PitchAt(points, cumulative, landing))}, {F(lh)}, 0], \"size\": [7, 0, {F(MatLength + 0.2f)}] }}");
+            }
+        }
+        foreach (var (from, to) in sketch.Slides)
+        {
+            var (p, h) = At(points, headings, cumulative, from * finishAt);
+            var (e, _) = At(points, headings, cumulative, to * finishAt);
+            features.Add($"    {{ \"feature\": \"SlideSection\", \"position\": {V(p)}, \"rotation\": [0, {F(h)}, 0], \"exit\": {V(e)} }}");
         }
         sb.Append(string.Join(",\n", features));
         sb.Append("\n  ]\n}\n");

@@ -1,4 +1,5 @@
 using Splashway.Engine.Core;
+using Splashway.Engine.Particles;
 using Splashway.Engine.Routines;
 using Splashway.Game.Racers;
 using Splashway.Game.Tests.Support;
@@ -50,6 +51,46 @@ public sealed class WaterTests
         race.Hold().Host.RunUntil(() => p.stopWater is null, 60 * 3, "the player leaving the pool");
         race.Host.RunSeconds(1);
         Assert.True(p.magnetDeformer.Factor < PlayerController.ResetLevel - 0.3f, $"level {p.magnetDeformer.Factor} after the pool");
+    }
+
+    [Fact]
+    public void Water_sprayed_on_a_racer_fills_it_a_splash_per_report_and_the_finish_spray_only_splashes()
+    {
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
+        var p = race.Player;
+        race.Host.RunFrame();
+        float level = p.magnetDeformer.Factor;
+        var water = Spray(race, p, ContactTags.Water);
+        race.Host.RunSeconds(0.5);
+        water.Stop();
+        race.Host.RunSeconds(0.5);
+        int splashes = (int)MathF.Round((level - p.magnetDeformer.Factor) / Racer.WaterGetLevel);
+        Assert.True(splashes >= 2, $"the spray gave {splashes} splashes");
+
+        level = p.magnetDeformer.Factor;
+        float speed = p.speed;
+        Spray(race, p, ContactTags.Finish);
+        race.Host.RunSeconds(0.5);
+        Assert.True(p.magnetDeformer.Factor >= level, "the finish spray filled the racer");
+        Assert.Equal(speed, p.speed, 0.02f);
+    }
+
+    /// <summary>A looping emitter tagged <paramref name="tag"/> just above the racer, spraying down onto it.</summary>
+    private static ParticleEffect Spray(GameHarness race, Racer r, string tag)
+    {
+        var go = race.World.CreateObject($"{tag} Spray");
+        go.Tag = tag;
+        go.Transform.Position = r.Transform.Position + new System.Numerics.Vector3(0, 2.5f, 0);
+        go.Transform.Rotation = Rotations.LookRotation(-System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitZ);
+        var fx = go.AddComponent<ParticleEffect>();
+        fx.Looping = true;
+        fx.EmissionRate = 30f;
+        fx.StartSpeed = 8f;
+        fx.ConeAngle = 5f;
+        fx.SendCollisionMessages = true;
+        fx.CollisionRadius = 0.2f;
+        fx.Play();
+        return fx;
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public static class WaterPoolFeature
 {
     public static readonly Vector3 DefaultSize = new(7f, 1.6f, 10f);
     private static readonly Color PoolColour = new(0.2f, 0.55f, 1f, 0.5f);
+    private static readonly Color32 Tiles = new(13, 64, 190), Lines = new(255, 255, 255), Rims = new(242, 242, 255);
 
     public static void Build(GameWorld world, Transform course, CourseFeature f)
     {
@@ -22,16 +23,21 @@ public static class WaterPoolFeature
         ContactPieces.Volume(world, go.Transform, "Water Zone", ContactTags.Water, new Vector3(0, size.Y * 0.5f, 0), size);
         // Shallow enough that a swimmer's face stays above the water.
         float depth = MathF.Min(size.Y, 0.65f);
-        ContactPieces.Part(world, go.Transform, "Pool Water", Primitives.Box(new Vector3(size.X, depth, size.Z)),
-            new Vector3(0, depth * 0.5f, 0), PoolColour, SurfaceKind.Water);
-        // Deep blue tiles on the floor under the water, so the pool stands out from the slide's own water.
-        ContactPieces.Part(world, go.Transform, "Pool Floor", Primitives.Box(new Vector3(size.X - 0.2f, 0.04f, size.Z)),
-            new Vector3(0, 0.03f, 0), new Color(0.05f, 0.25f, 0.75f));
+
+        // The tiles stand out from the slide's own water, under the pool's.
+        var basin = new MeshBatch("pool basin");
+        basin.Add(Primitives.Box(new Vector3(size.X - 0.2f, 0.04f, size.Z)), Matrix4x4.CreateTranslation(0, 0.03f, 0), Tiles);
         var lane = Primitives.Box(new Vector3(0.12f, 0.02f, size.Z - 1f));
         foreach (float x in stackalloc[] { -0.25f, 0f, 0.25f })
-            ContactPieces.Part(world, go.Transform, "Lane Line", lane, new Vector3(x * size.X, 0.06f, 0), Color.White, SurfaceKind.Unlit);
+            basin.Add(lane, Matrix4x4.CreateTranslation(x * size.X, 0.06f, 0), Lines);
         var rim = Primitives.Box(new Vector3(size.X + 0.4f, 0.25f, 0.3f));
         foreach (float end in stackalloc[] { -0.5f, 0.5f })
-            ContactPieces.Part(world, go.Transform, "Rim", rim, new Vector3(0, depth, end * size.Z), new Color(0.95f, 0.95f, 1f));
+            basin.Add(rim, Matrix4x4.CreateTranslation(0, depth, end * size.Z), Rims);
+        ContactPieces.Decoration(world, go.Transform, "Pool Basin", basin, Vector3.Zero);
+
+        var water = new MeshBatch("pool water");
+        water.Add(Primitives.Box(new Vector3(size.X, depth, size.Z)), Matrix4x4.Identity);
+        var surface = ContactPieces.Decoration(world, go.Transform, "Pool Water", water, new Vector3(0, depth * 0.5f, 0), SurfaceKind.Water);
+        surface.GetComponent<MeshRenderer>()!.Color = PoolColour;
     }
 }
