@@ -1,7 +1,7 @@
 #!/bin/sh
 # Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race),
-# docs/finish.png (the finish line) and the two sandbox scenes, each from a fresh run with seed 1 in a hidden window
-# under Xvfb.
+# docs/finish.png (the finish line), the sandbox scenes and the obstacle gallery's docs/gallery-*.png, each from a
+# fresh run with seed 1 in a hidden window under Xvfb.
 set -eu
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Splashway.Desktop >/dev/null
@@ -23,3 +23,8 @@ shot 640 race.png --autoplay
 shot 1110 finish.png --autoplay
 shot 90 sandbox-slide.png --sandbox slide --autoplay
 shot 60 sandbox-surfaces.png --sandbox surfaces
+# The obstacle gallery in motion: the fist and the spears; the door, bong, twist ball and rotor; the hand; the fountain.
+shot 560 gallery-punch.png --autoplay --gallery obstacles
+shot 760 gallery-obstacles.png --autoplay --gallery obstacles
+shot 820 gallery-hand.png --autoplay --gallery obstacles
+shot 930 gallery-fountain.png --autoplay --gallery obstacles

@@ -31,6 +31,7 @@ PublisherSettings settings;
 try
 {
     content = GameContent.Load(options.ContentDir is { } contentDir ? new ContentFolder(contentDir) : ContentFolder.Default());
+    if (options.Gallery is { } gallery) content = content.PlayingOnly(CourseGallery.Load(content.Folder, gallery));
     settings = PublisherSettings.Load(content.Folder);
     PublisherServices.CheckResources(content.Folder);
     if (!options.Headless) FontCache.Check(content.Folder.File("fonts"));

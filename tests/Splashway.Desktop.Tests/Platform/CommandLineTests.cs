@@ -30,6 +30,7 @@ public sealed class CommandLineTests
         { "--headless --autoplay --course 3 --stages 4", o => o is { Course: "3", Stages: 4 }, "one course, several stages" },
         { "--course 07-whirl-chute.json", o => o is { Course: "07-whirl-chute.json", Stages: null, Headless: false }, "one course in the window" },
         { "--content . --frames 5", o => o.ContentDir == Path.GetFullPath("."), "content folder made absolute" },
+        { "--headless --autoplay --stages 1 --gallery obstacles", o => o is { Gallery: "obstacles", Headless: true }, "a gallery played headless" },
     };
 
     [Theory]
@@ -59,6 +60,7 @@ public sealed class CommandLineTests
     [InlineData("--bench-frames 60 --frames 3", "leave out --frames")]
     [InlineData("--sandbox nowhere", "--sandbox knows slide")]
     [InlineData("--sandbox slide --headless --frames 3", "--sandbox opens a scene in the window")]
+    [InlineData("--gallery obstacles --sandbox slide", "--gallery plays the game on a show course")]
     [InlineData("--speed 3", "--speed")]
     [InlineData("--content /no/such/folder --frames 5", "--content: there is no folder \"/no/such/folder\"")]
     [InlineData("--course 3 --sandbox slide", "--course plays the game on one course")]
@@ -80,7 +82,7 @@ public sealed class CommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench-frames", "--sandbox" })
+        foreach (var option in new[] { "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench-frames", "--sandbox", "--gallery" })
             Assert.Contains(option, output);
     }
 }
