@@ -29,6 +29,14 @@ public sealed class GameContent
     /// <summary>The course templates, entry k being course k.</summary>
     public CourseTable Courses { get; }
 
+    /// <summary>The same content with another course table; every course it places must be buildable.</summary>
+    /// <exception cref="ContentException">A course places a feature this build cannot make.</exception>
+    public GameContent WithCourses(CourseTable courses)
+    {
+        FeatureBuilders.CheckCovers(courses.Courses);
+        return new GameContent(Folder, FirstRun, Prices, Finish, courses);
+    }
+
     /// <exception cref="ContentException">A file is missing or invalid; the message names file, field and value.</exception>
     public static GameContent Load(ContentFolder folder)
     {

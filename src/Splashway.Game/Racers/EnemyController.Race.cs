@@ -20,7 +20,7 @@ public sealed partial class EnemyController
             go.GetComponent<StopMove>()?.SwitchOffLater();
             OnPathChanged();
         }
-        else if (go.CompareTag("Finish"))
+        else if (go.CompareTag(ContactTags.Finish))
         {
             state = EnemyState.Finish;
             StopRoutine(stopWhile);

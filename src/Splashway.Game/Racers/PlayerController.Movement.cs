@@ -68,7 +68,7 @@ public sealed partial class PlayerController
     /// <summary>Reacts to the probe's hit: the finish ends the run; anything else only holds the racer back.</summary>
     public void RaycastEvent(RaycastHit hit)
     {
-        if (!hit.GameObject.CompareTag("Finish")) return;
+        if (!hit.GameObject.CompareTag(ContactTags.Finish)) return;
         state = State.IDLE;
         StopRoutine(stopWhile);
         waterParticle.Stop();

@@ -13,7 +13,7 @@ namespace Splashway.Game.Racers;
 /// What the player's racer and the rivals have alike: the body, its water level and deformers, the probe, the path
 /// followed and the effects. Each kind keeps its own state numbering and its own periods.
 /// </summary>
-public abstract class Racer : Behaviour
+public abstract partial class Racer : Behaviour
 {
     public Animator animator = null!;
     public Rigidbody rb = null!;

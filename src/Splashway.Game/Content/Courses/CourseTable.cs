@@ -33,6 +33,13 @@ public sealed class CourseTable
         return new CourseTable(courses);
     }
 
+    /// <summary>The same table with course <paramref name="index"/> replaced by <paramref name="course"/> (a test or sandbox course in place of a real one).</summary>
+    public CourseTable With(int index, CourseFile course)
+    {
+        var courses = new List<CourseFile>(Courses) { [index] = course };
+        return new CourseTable(courses);
+    }
+
     public static void Check(int count)
     {
         string n = count.ToString(CultureInfo.InvariantCulture);

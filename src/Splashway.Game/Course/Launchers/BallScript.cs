@@ -28,7 +28,8 @@ public sealed class BallScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!RacerContact.TryFind(other, out _)) return;
+        if (!RacerContact.TryFind(other, out var racer)) return;
+        racer.Racer.ItemGet();
         ColliderGet();
     }
 

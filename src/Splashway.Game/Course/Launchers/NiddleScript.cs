@@ -42,6 +42,7 @@ public sealed class NiddleScript : Behaviour
         {
             if (isBool) return;
             isBool = true;
+            racer.Racer.NiddleCollider(holePos);
             Transform.SetParent(racer.Racer.setParent, true);
             rb.Velocity = Vector3.Zero;
             rb.IsKinematic = true;

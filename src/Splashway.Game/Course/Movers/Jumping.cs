@@ -7,19 +7,20 @@ namespace Splashway.Game.Course.Movers;
 
 /// <summary>
 /// A jump pad: it swells and shrinks for ever, and bobs its head up when anything lands on it. The launch is the
-/// racer's own: a racer entering a volume tagged "Jumping" takes its velocity from <see cref="hightX"/>,
-/// <see cref="hightY"/> and <see cref="hightZ"/>.
+/// racer's own: a racer entering its volume reads the throw (<see cref="hightX"/>, <see cref="hightY"/>,
+/// <see cref="hightZ"/>, world axes) and takes it, times the frame time, as its velocity.
 /// </summary>
 public sealed class Jumping : Behaviour
 {
-    public const string PadTag = "Jumping";
     public const float PulseSeconds = 0.3f;
     public const float HeadHeight = 0.4f;
     public const float HeadSeconds = 0.2f;
 
     /// <summary>The pad's top part.</summary>
     public Transform head = null!;
-    public float hightX, hightY, hightZ;
+    public float hightX;
+    public float hightY;
+    public float hightZ;
     public Vector3 scaleUp = new(6f, 6f, 6f);
     public Vector3 originScale = new(5f, 5f, 5f);
 
