@@ -4,6 +4,7 @@ using Splashway.Engine.Core;
 using Splashway.Engine.Platform;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
+using Splashway.Game.Content.Courses;
 using Splashway.Game.Publisher;
 using Splashway.Game.Scene;
 
@@ -27,6 +28,7 @@ PublisherSettings settings;
 try
 {
     content = GameContent.Load(ContentFolder.Default());
+    if (options.Gallery is { } gallery) content = CourseGalleries.Play(content, gallery);
     settings = PublisherSettings.Load(content.Folder);
     if (options.AccessEndpoint is { } endpoint) settings = settings.WithAccessEndpoint(endpoint);
 }

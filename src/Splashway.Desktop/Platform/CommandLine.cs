@@ -28,11 +28,12 @@ public static class CommandLine
             HelpName = "PRESSES",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var gallery = new Option<string?>("--gallery") { Description = "Play a gallery course (content/galleries/NAME.json) as the first stage, to see one family of course features", HelpName = "NAME" };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
         var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint, testPanel,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint, testPanel, gallery,
         };
 
         LaunchOptions? result = null;
@@ -65,6 +66,7 @@ public static class CommandLine
                 ScreenshotPath = p.GetValue(screenshot),
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
                 Sandbox = SandboxName(p.GetValue(sandbox)),
+                Gallery = p.GetValue(gallery),
                 AccessEndpoint = p.GetValue(accessEndpoint),
                 TestPanel = p.GetResult(testPanel) is not null,
                 TestPanelPresses = TestPanelPresses(p.GetValue(testPanel)),

@@ -119,7 +119,7 @@ public static class CourseLoader
                 if (FeatureCommon.Contains(key)) continue;
                 var field = kind.Field(key)
                     ?? throw new ContentException(r.File, $"{where}.{key}", value?.ToJsonString(), $"is not a field of {type}; its fields: {string.Join(", ", kind.Fields.Select(x => x.Name))}");
-                r.Check(field.Kind, value, $"{where}.{key}");
+                r.Check(field, value, $"{where}.{key}");
                 fields[key] = value?.DeepClone();
             }
             foreach (var field in kind.Fields)
@@ -168,6 +168,20 @@ public static class CourseLoader
             var list = AsPoints(n, where);
             if (list.Count < 2) throw new ContentException(File, where, n.ToJsonString(), $"has {list.Count} point(s); a path needs at least 2");
             return list;
+        }
+
+        public void Check(FeatureField field, JsonNode? value, string where)
+        {
+            Check(field.Kind, value, where);
+            if (field.Choices is { } choices && System.Array.IndexOf(choices, value!.GetValue<string>()) < 0)
+                throw new ContentException(File, where, value.ToJsonString(), $"is not one of {string.Join(", ", choices)}");
+            if (value is JsonArray list && field.Kind is FieldKind.PointList or FieldKind.NumberList)
+            {
+                if (field.Count > 0 && list.Count != field.Count)
+                    throw new ContentException(File, where, value.ToJsonString(), $"has {list.Count} entries; it needs exactly {field.Count}");
+                if (field.Count == 0 && field.Kind == FieldKind.PointList && list.Count == 0)
+                    throw new ContentException(File, where, "[]", "needs at least one point");
+            }
         }
 
         public void Check(FieldKind kind, JsonNode? value, string where)

@@ -1,7 +1,7 @@
 namespace Splashway.Game.Content.Courses;
 
 /// <summary>Every feature type a course may place, with the fields it accepts. New features add their kind here.</summary>
-public static class FeatureCatalog
+public static partial class FeatureCatalog
 {
     private static readonly Dictionary<string, FeatureKind> Kinds = new(StringComparer.Ordinal);
 
@@ -21,6 +21,11 @@ public static class FeatureCatalog
             new FeatureField("shape", FieldKind.Text, Required: true),
             new FeatureField("size", FieldKind.Vector3),
             new FeatureField("color", FieldKind.NumberList)));
+        AddLaunchers();
+        AddHoses();
+        AddMovers();
+        AddPickups();
+        AddEvents();
     }
 
     public static void Add(FeatureKind kind) => Kinds[kind.Type] = kind;

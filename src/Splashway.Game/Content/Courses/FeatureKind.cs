@@ -14,4 +14,6 @@ public sealed class FeatureKind(string type, params FeatureField[] fields)
     }
 }
 
-public sealed record FeatureField(string Name, FieldKind Kind, bool Required = false);
+/// <param name="Choices">For a text field: the only values it may take (an enumeration by member name); null for any text.</param>
+/// <param name="Count">For a list field: the exact number of entries it must have (one per racer, say); 0 for any number of at least one.</param>
+public sealed record FeatureField(string Name, FieldKind Kind, bool Required = false, string[]? Choices = null, int Count = 0);

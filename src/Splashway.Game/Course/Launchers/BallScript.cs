@@ -13,7 +13,17 @@ public sealed class BallScript : Behaviour
     /// <summary>The ball's cannon, assigned when the cannon makes its pool.</summary>
     public HuddleCannon? parent;
 
+    /// <summary>The volume a racer takes the ball by; it is built for the ball's size when the ball has grown.</summary>
+    public SphereCollider? catchVolume;
+
     private RoutineHandle? _timer;
+    private Action? _grown;
+
+    /// <summary>Called when the ball has grown at the muzzle; its volume was built for the speck it was when shown.</summary>
+    public Action Grown => _grown ??= () =>
+    {
+        if (catchVolume.IsAlive()) catchVolume!.Radius = catchVolume.Radius;
+    };
     private readonly Wait _returnDelay = new(ReturnDelay);
 
     /// <summary>Starts the 4 s return timer; it dies with the ball's hiding, which is how a taken ball's timer is cancelled.</summary>

@@ -77,7 +77,8 @@ public sealed class HuddleCannon : Behaviour
         if (b is null) return null;
         b.Transform.LocalScale = Vector3.Zero;
         b.SetActive(true);
-        b.Transform.TweenScale(GrownScale, GrowSeconds).SetEase(Ease.Linear).StopWith(b);
+        var grow = b.Transform.TweenScale(GrownScale, GrowSeconds).SetEase(Ease.Linear).StopWith(b);
+        if (b.GetComponent<BallScript>() is { } script) grow.OnComplete(script.Grown);
         return b;
     }
 
