@@ -28,7 +28,7 @@ PublisherSettings settings;
 try
 {
     content = GameContent.Load(ContentFolder.Default());
-    if (options.Gallery is { } gallery) content = CourseGalleries.Play(content, gallery);
+    if (options.Gallery is { } gallery) content = content.PlayingOnly(CourseGallery.Load(content.Folder, gallery));
     settings = PublisherSettings.Load(content.Folder);
     if (options.AccessEndpoint is { } endpoint) settings = settings.WithAccessEndpoint(endpoint);
 }

@@ -28,12 +28,12 @@ public static class CommandLine
             HelpName = "PRESSES",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var gallery = new Option<string?>("--gallery") { Description = "Play a gallery course (content/galleries/NAME.json) as the first stage, to see one family of course features", HelpName = "NAME" };
+        var gallery = new Option<string?>("--gallery") { Description = "Play a show course of content/galleries/ (for example obstacles) at every stage", HelpName = "NAME" };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
         var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint, testPanel, gallery,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel,
         };
 
         LaunchOptions? result = null;
@@ -88,6 +88,8 @@ public static class CommandLine
                 throw new FormatException("--bench-frames N already says how many frames to run; leave out --frames");
             if (o.Sandbox is not null && (o.Headless || o.Stages is not null))
                 throw new FormatException("--sandbox opens a scene in the window; it cannot run with --headless or --stages");
+            if (o.Gallery is not null && (o.Sandbox is not null || o.TestPanel))
+                throw new FormatException("--gallery plays the game on a show course; it cannot run with --sandbox or --test-panel");
             if (o.TestPanel && (o.Sandbox is not null || o.Autoplay || o.BenchFrames is not null))
                 throw new FormatException("--test-panel opens the ad test panel; it cannot run with --sandbox, --autoplay or --bench-frames");
             return o;

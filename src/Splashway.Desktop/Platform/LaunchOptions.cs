@@ -19,7 +19,7 @@ public sealed record LaunchOptions
     public string? AccessEndpoint { get; init; }
     /// <summary>A sandbox scene to open instead of the game; one of <see cref="CommandLine.SandboxNames"/>.</summary>
     public string? Sandbox { get; init; }
-    /// <summary>A gallery course played as the first stage instead of the table's first course.</summary>
+    /// <summary>A show course of content/galleries/ played at every stage instead of the course table.</summary>
     public string? Gallery { get; init; }
     /// <summary>The splash hands over to the ad test panel instead of the game.</summary>
     public bool TestPanel { get; init; }

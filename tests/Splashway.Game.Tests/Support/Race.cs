@@ -3,6 +3,7 @@ using Splashway.Engine.Hosting;
 using Splashway.Engine.UI;
 using Splashway.Game.Cameras;
 using Splashway.Game.Content;
+using Splashway.Game.Content.Courses;
 using Splashway.Game.Flow;
 using Splashway.Game.Racers;
 using Splashway.Game.Save;
@@ -38,6 +39,26 @@ public sealed class Race : IDisposable
             File.WriteAllText(Path.Combine(folder, SaveManager.FileName), DataFile.Write(data));
         }
         var game = new GameFixture(folder, seed, Shared.Value, framesPerSecond);
+        game.StartGame();
+        return new Race(game).Owning(folder);
+    }
+
+    /// <summary>
+    /// The game with a fixture course of <c>Racers/Courses</c> (read by the course loader like every real course) as the
+    /// first stage's course.
+    /// </summary>
+    public static Race OnCourse(string fixture, int seed = 1)
+    {
+        string file = Path.Combine(AppContext.BaseDirectory, "Racers", "Courses", fixture + ".json");
+        return OnCourse(CourseLoader.Load($"fixtures/{fixture}.json", File.ReadAllText(file)), seed);
+    }
+
+    /// <summary>The game with <paramref name="course"/> as the first stage's course.</summary>
+    public static Race OnCourse(CourseFile course, int seed = 1)
+    {
+        var content = Shared.Value.WithCourses(Shared.Value.Courses.With(0, course));
+        var folder = Directory.CreateTempSubdirectory("splashway-race").FullName;
+        var game = new GameFixture(folder, seed, content);
         game.StartGame();
         return new Race(game).Owning(folder);
     }

@@ -1,3 +1,5 @@
+using Splashway.Game.Course.Movers;
+
 namespace Splashway.Game.Content.Courses;
 
 // Zip lines, jump pads, rail platforms, the tipping bucket and the clouds.
@@ -18,8 +20,8 @@ public static partial class FeatureCatalog
         Add(new FeatureKind("JumpObject"));
         // Shuttles between its "stops" (on the rail layer) along its own axis.
         Add(new FeatureKind("MoveRail",
-            new FeatureField("movePos", FieldKind.Text, Choices: ["X", "Y", "Z"]),
-            new FeatureField("track", FieldKind.Text, Choices: ["Invers", "Revers"]),
+            FeatureField.Choice<MovePos>("movePos"),
+            FeatureField.Choice<Track>("track"),
             new FeatureField("moveSpeed", FieldKind.Number, Required: true),
             new FeatureField("size", FieldKind.Vector3),
             new FeatureField("stops", FieldKind.PointList),
@@ -35,7 +37,7 @@ public static partial class FeatureCatalog
             new FeatureField("size", FieldKind.Vector3)));
         // Drifts at a speed drawn at start from 5 to 14.
         Add(new FeatureKind("CloudeMove",
-            new FeatureField("movePosition", FieldKind.Text, Choices: ["Forward", "Right", "Left"]),
+            FeatureField.Choice<MovePosition>("movePosition"),
             new FeatureField("size", FieldKind.Number)));
         // Puts whatever drifts into it back at one of its start points.
         Add(new FeatureKind("CloudeCollider",

@@ -21,6 +21,27 @@ public static partial class FeatureCatalog
             new FeatureField("shape", FieldKind.Text, Required: true),
             new FeatureField("size", FieldKind.Vector3),
             new FeatureField("color", FieldKind.NumberList)));
+        // A pool across the slide whose "Water" zone fills the racers in it; size is the zone's box, from the floor up.
+        Add(new FeatureKind("WaterPool", new FeatureField("size", FieldKind.Vector3)));
+        // A jump pad: the "Jumping" volume and its throw (world axes, times the frame time).
+        Add(new FeatureKind("JumpPad",
+            new FeatureField("size", FieldKind.Vector3),
+            new FeatureField("hightX", FieldKind.Number),
+            new FeatureField("hightY", FieldKind.Number),
+            new FeatureField("hightZ", FieldKind.Number)));
+        // The "Jump Exit" mat a jump lands on; size x and z are its footprint.
+        Add(new FeatureKind("JumpLanding", new FeatureField("size", FieldKind.Vector3)));
+        // A belly-slide stretch from its "Sliding" volume here to its "Sldier Exit" volume at exit.
+        Add(new FeatureKind("SlideSection",
+            new FeatureField("exit", FieldKind.Vector3, Required: true),
+            new FeatureField("size", FieldKind.Vector3)));
+        // A moving-rail stretch from its "Move Rail Enter" volume here to its "Move Rail Exit" volume at exit.
+        Add(new FeatureKind("MoveRailSection",
+            new FeatureField("exit", FieldKind.Vector3, Required: true),
+            new FeatureField("size", FieldKind.Vector3)));
+        // The "Swiming Exit" step a swimmer climbs out onto; size x and z are its footprint.
+        Add(new FeatureKind("SwimExit", new FeatureField("size", FieldKind.Vector3)));
+        foreach (var kind in ObstacleKinds.All()) Add(kind);
         AddLaunchers();
         AddHoses();
         AddMovers();

@@ -2,6 +2,7 @@ using Splashway.Game.Content;
 using Splashway.Engine.Core;
 using Splashway.Game.Content.Courses;
 using Splashway.Game.Scene.Courses.Features;
+using Splashway.Game.Scene.Courses.Features.Obstacles;
 
 namespace Splashway.Game.Scene.Courses;
 
@@ -18,6 +19,13 @@ public static class FeatureBuilders
         Register("StopMove", StopMoveFeature.Build);
         Register("SwitchCam", SwitchCamFeature.Build);
         Register("Decor", DecorFeature.Build);
+        Register("WaterPool", WaterPoolFeature.Build);
+        Register("JumpPad", JumpPadFeature.Build);
+        Register("JumpLanding", JumpLandingFeature.Build);
+        Register("SlideSection", SlideSectionFeature.Build);
+        Register("MoveRailSection", MoveRailSectionFeature.Build);
+        Register("SwimExit", SwimExitFeature.Build);
+        ObstacleFeatures.Register();
         Register("HuddleNiddle", LauncherFeatures.BuildNeedleLauncher);
         Register("HuddleCannon", LauncherFeatures.BuildCannon);
         Register("GetBall", LauncherFeatures.BuildDispenser);
