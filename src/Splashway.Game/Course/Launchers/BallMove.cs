@@ -16,6 +16,7 @@ public sealed class BallMove : Behaviour
 
     protected override void OnEnable()
     {
+        if (!rb.IsAlive()) return;
         // A hidden body keeps the motion it had; each release starts from rest.
         rb.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;

@@ -32,6 +32,7 @@ public sealed class NiddleScript : Behaviour
     protected override void OnEnable()
     {
         _return = null;
+        if (!rb.IsAlive()) return;
         rb.AngularVelocity = Vector3.Zero;
         rb.Velocity = Transform.Forward * niddle_Speed;
     }
