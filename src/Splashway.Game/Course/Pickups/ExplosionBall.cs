@@ -21,7 +21,8 @@ public sealed class ExplosionBall : Behaviour
     /// <summary>True once the ball has burst, until the items are gathered.</summary>
     public bool IsBurst => isAction;
 
-    protected override void Awake()
+    // At the first frame, when the builder has handed over the items.
+    protected override void Start()
     {
         foreach (var item in itemScripts)
             if (item is not null) item.ball = this;
