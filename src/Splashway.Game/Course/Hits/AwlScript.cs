@@ -8,8 +8,13 @@ public sealed class AwlScript : Behaviour
 {
     public const string Text = "Hit";
 
+    /// <summary>Racers these points met since the course was built.</summary>
+    public int Contacts { get; private set; }
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (RacerContact.Find(other) is not null) World.Log.Info(Text);
+        if (RacerContact.Find(other) is null) return;
+        Contacts++;
+        World.Log.Info(Text);
     }
 }

@@ -9,6 +9,9 @@ namespace Splashway.Game.Course.Hits;
 /// </summary>
 public sealed class PunchHit : Behaviour
 {
+    /// <summary>Racers that entered this volume since the course was built.</summary>
+    public int Contacts { get; private set; }
+
     public Huddle huddle;
     /// <summary>Per rival: the rival's balance object at this obstacle.</summary>
     public GameObject?[] ai_balance = [];
@@ -18,6 +21,7 @@ public sealed class PunchHit : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (RacerContact.Find(other) is not { } racer) return;
+        Contacts++;
         racer.FallHit(huddle == Huddle.Bong ? racer.Transform : hitPosition[RacerContact.RacerSlot(racer)]);
         RacerContact.DropBalance(racer, ai_balance);
     }

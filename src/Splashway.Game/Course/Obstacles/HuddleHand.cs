@@ -25,6 +25,9 @@ public sealed class HuddleHand : Behaviour
     /// <summary>Per rival: the rival's balance object at this hand.</summary>
     public GameObject?[] ai_Balanace = [];
 
+    /// <summary>Racers the hand has caught: one at most.</summary>
+    public int Contacts { get; private set; }
+
     /// <summary>True once the hand has caught a racer: from then on it rests and reacts to nothing.</summary>
     public bool IsStopped { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class HuddleHand : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsStopped || Hits.RacerContact.Find(other) is not { } racer) return;
+        Contacts++;
         racer.FallHit(hitPosition);
         StopHand();
         Hits.RacerContact.DropBalance(racer, ai_Balanace);

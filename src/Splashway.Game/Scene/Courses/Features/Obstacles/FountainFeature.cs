@@ -42,22 +42,22 @@ public static class FountainFeature
     /// <summary>Drops thrown up and out of the column's top; each report of them hitting a racer is one gulp of water.</summary>
     private static void Spray(GameWorld world, Transform body)
     {
-        var go = Part(world, body, "Spray", new Vector3(0, 3.2f, 0));
+        var go = Part(world, body, "Spray", new Vector3(0, 2.8f, 0));
         go.Tag = ContactTags.Water;
         go.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         var fx = go.AddComponent<ParticleEffect>();
         fx.Looping = true;
         fx.PlayOnAwake = true;
-        fx.EmissionRate = 30f;
-        fx.StartSpeed = 4f;
-        fx.StartLifetime = 1.4f;
+        fx.EmissionRate = 90f;
+        fx.StartSpeed = 5f;
+        fx.StartLifetime = 1.1f;
         fx.StartSize = 0.18f;
-        fx.GravityModifier = 0.5f;
-        fx.ConeAngle = 55f;
+        fx.GravityModifier = 1.5f;
+        fx.ConeAngle = 60f;
         fx.StartColor = new Color(0.55f, 0.8f, 1f, 0.9f);
-        fx.MaxParticles = 64;
+        fx.MaxParticles = 128;
         fx.SendCollisionMessages = true;
-        fx.CollisionRadius = 0.15f;
+        fx.CollisionRadius = 0.3f;
         fx.CollidesWith = 1 << GameLayers.Racer;
     }
 }

@@ -14,7 +14,8 @@ namespace Splashway.Game.Scene.Courses.Features.Obstacles;
 public static class HammerFeature
 {
     public static readonly Vector3 Pivot = new(4.9f, 1.2f, 0f);
-    public static readonly Vector3 HeadVolume = new(2.4f, 2.2f, 2.6f);
+    /// <summary>The volume covers the head and the handle: whatever the hammer lies on when it lands is hit.</summary>
+    public static readonly Vector3 HitVolume = new(2.4f, 5.6f, 2.6f);
     public static readonly Vector3 DefaultFire = new(0, 0, 90);
 
     public static void Build(GameWorld world, Transform course, CourseFeature f)
@@ -23,7 +24,7 @@ public static class HammerFeature
         Part(world, root.Transform, "Post", Pivot with { Y = 0 }, ObstacleShapes.Post);
         var arm = Part(world, root.Transform, "Arm", Pivot, ObstacleShapes.HammerArm);
         var head = Part(world, arm.Transform, "Head", new Vector3(0, ObstacleShapes.HammerReach, 0));
-        var volume = Volume(head, HeadVolume);
+        var volume = Volume(head, HitVolume, new Vector3(0, 1.1f - HitVolume.Y * 0.5f, 0));
         // Off until the first strike lands.
         volume.Enabled = false;
         head.AddComponent<HammerCollider>().ai_Balance = FeatureFields.Objects(f, "ai_Balance", course, 2);
