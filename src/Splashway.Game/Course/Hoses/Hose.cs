@@ -1,6 +1,7 @@
 using System.Globalization;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
+using Splashway.Game.Course.Hits;
 using Splashway.Engine.Tweens;
 using Splashway.Game.Racers;
 
@@ -44,19 +45,18 @@ public abstract class Hose : Behaviour
     /// <summary>Catches the racer behind <paramref name="other"/> if the hose is free and the racer is moving; true when caught.</summary>
     protected bool Capture(Collider other)
     {
-        if (id != Free || !RacerContact.TryFind(other, out var racer)) return false;
+        if (id != Free || RacerContact.Find(other) is not { } r) return false;
         // A rival is remembered before the idle test, as the hose has always done.
-        if (racer.Enemy is not null) enemy = racer.Enemy;
-        if (racer.IsIdle) return false;
+        if (r is EnemyController rival) enemy = rival;
+        if (RacerContact.StateOf(r) == RacerContact.Idle) return false;
 
         id = Catching;
         Close();
-        racer.SetIdle();
-        var r = racer.Racer;
+        RacerContact.SetState(r, RacerContact.Idle);
         r.rb.IsKinematic = true;
         r.Transform.SetParent(parent, true);
         r.Transform.TweenLocalPosition(pos.LocalPosition, SeatSeconds).StopWith(GameObject);
-        string seatedId = racer.Enemy is null ? PlayerId : racer.Enemy.ai_Number.ToString(CultureInfo.InvariantCulture);
+        string seatedId = r is EnemyController e ? e.ai_Number.ToString(CultureInfo.InvariantCulture) : PlayerId;
         var seat = World.Tweens.Sequence()
             .Append(r.Transform.TweenLocalRotation(pos.LocalEulerAngles, SeatSeconds).SetEase(Ease.OutQuad))
             .AppendCallback(() => id = seatedId);
@@ -108,8 +108,7 @@ public abstract class Hose : Behaviour
                 .AppendCallback(_freed ??= () => id = Free)
                 .StopWith(GameObject);
         }
-        if (racer is EnemyController rival && rival.ai_Number < ai_balanace.Length)
-            ai_balanace[rival.ai_Number]?.SetActive(false);
+        RacerContact.DropBalance(racer, ai_balanace);
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
+using Splashway.Game.Course.Hits;
 using Splashway.Engine.Routines;
 
 namespace Splashway.Game.Course.Launchers;
@@ -38,8 +39,8 @@ public sealed class BallScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!RacerContact.TryFind(other, out var racer)) return;
-        racer.Racer.ItemGet();
+        if (RacerContact.Find(other) is not { } racer) return;
+        racer.ItemGet();
         ColliderGet();
     }
 

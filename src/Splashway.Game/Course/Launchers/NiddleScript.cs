@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
+using Splashway.Game.Course.Hits;
 using Splashway.Engine.Routines;
 
 namespace Splashway.Game.Course.Launchers;
@@ -39,12 +40,12 @@ public sealed class NiddleScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (RacerContact.TryFind(other, out var racer))
+        if (RacerContact.Find(other) is { } racer)
         {
             if (isBool) return;
             isBool = true;
-            racer.Racer.NiddleCollider(holePos);
-            Transform.SetParent(racer.Racer.setParent, true);
+            racer.NiddleCollider(holePos);
+            Transform.SetParent(racer.setParent, true);
             rb.Velocity = Vector3.Zero;
             rb.IsKinematic = true;
             BeginReturn();

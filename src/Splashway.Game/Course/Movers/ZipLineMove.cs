@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
+using Splashway.Game.Course.Hits;
 using Splashway.Engine.Tweens;
 using Splashway.Game.Racers;
 
@@ -24,8 +25,8 @@ public sealed class ZipLineMove : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!RacerContact.TryFind(other, out var racer)) return;
-        Action(racer.Slot, racer.Enemy);
+        if (RacerContact.Find(other) is not { } racer) return;
+        Action(RacerContact.RacerSlot(racer), racer as EnemyController);
     }
 
     /// <summary>Runs the ride of slot <paramref name="num"/> for the rival <paramref name="enemy"/>, or for the player's racer when null.</summary>
