@@ -28,7 +28,7 @@ public static class GameBench
                 w => SplashwayGame.Configure(w, content, new GameOptions
                 {
                     Settings = PublisherSettings.Load(content.Folder),
-                    Platform = new PublisherPlatform { Links = new RecordingLinkOpener(w.Log), Poster = new SilentPoster() },
+                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
                 }));
             var bot = AutoplayBot.Attach(host.World);
             var times = new List<double>(60 * 60 * Stages);

@@ -42,7 +42,7 @@ GameOptions Setup(GameWorld world, bool window) => new()
 {
     Settings = settings,
     // Headless runs never open a browser; the window opens store links with the system's opener.
-    Platform = new PublisherPlatform { Links = window ? new SystemLinkOpener(world.Log) : new RecordingLinkOpener(world.Log) },
+    Platform = new PublisherPlatform { Links = window ? new SystemLinkOpener(world.Log) : new HeadlessLinkOpener(world.Log) },
     AfterSplash = options.TestPanel ? TestPanelScene.SceneName : SplashwayGame.GameSceneName,
     TestPanelPresses = options.TestPanelPresses,
 };

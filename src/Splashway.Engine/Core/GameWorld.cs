@@ -39,6 +39,7 @@ public sealed partial class GameWorld : IDisposable
         Tweens = new TweenRunner(this);
         Scenes = new SceneManager(this);
         Services = new ServiceRegistry();
+        MakeCurrent();
     }
 
     public WorldOptions Options { get; }
@@ -107,6 +108,7 @@ public sealed partial class GameWorld : IDisposable
     /// <summary>Runs <paramref name="build"/> with awakening held back until it returns, as a template build does.</summary>
     public void Build(Action build)
     {
+        MakeCurrent();
         _buildDepth++;
         try { build(); }
         finally { _buildDepth--; }
@@ -168,6 +170,7 @@ public sealed partial class GameWorld : IDisposable
     /// <summary>Tells every behaviour that the application was paused (true) or resumed (false).</summary>
     public void NotifyPause(bool paused)
     {
+        MakeCurrent();
         if (IsPaused == paused) return;
         IsPaused = paused;
         ForEachActive(b => b.OnApplicationPause(paused));
@@ -189,6 +192,7 @@ public sealed partial class GameWorld : IDisposable
         _objects.Clear();
         DisposePhysics();
         Log.Dispose();
+        ForgetIfCurrent();
     }
 
     partial void DisposePhysics();

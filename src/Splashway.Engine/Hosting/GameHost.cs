@@ -29,6 +29,7 @@ public sealed class GameHost
     public void RunFrame(float realDelta, double realTime)
     {
         var w = World;
+        w.MakeCurrent();
         var time = w.Time;
         time.SetRealtime(realTime);
         time.BeginFrame(realDelta);

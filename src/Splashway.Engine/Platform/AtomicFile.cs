@@ -5,8 +5,11 @@ namespace Splashway.Engine.Platform;
 /// <summary>Whole-file text writes that never leave a half-written file behind.</summary>
 public static class AtomicFile
 {
-    /// <summary>Test hook: runs after the temporary file is flushed and before it replaces the target (a throw here simulates a crash).</summary>
-    internal static Action<string>? BeforeReplace;
+    /// <summary>
+    /// Test hook: runs after the temporary file is flushed and before it replaces the target (a throw here simulates a
+    /// crash). Set for the calling code's flow only, so writes elsewhere are untouched.
+    /// </summary>
+    internal static readonly AsyncLocal<Action<string>?> BeforeReplace = new();
 
     /// <summary>Writes to a temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over the target.</summary>
     public static void WriteAllText(string path, string text)
@@ -22,7 +25,7 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(true);
             }
-            BeforeReplace?.Invoke(path);
+            BeforeReplace.Value?.Invoke(path);
             File.Move(tmp, path, overwrite: true);
         }
         finally

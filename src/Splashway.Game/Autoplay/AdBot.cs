@@ -18,7 +18,7 @@ public static class AdBot
         var ad = world.Services.TryGet<HouseAdNetwork>()?.CurrentAd;
         if (ad is null) return false;
         // Find sees active objects only: the overlay shows its close button once the countdown has ended.
-        if (ad.CanClose && world.Find(AdOverlay.CloseButtonName) is not null) UiTestDriver.Press(world, AdOverlay.CloseButtonName);
+        if (ad.CanClose && world.Find(AdOverlay.CloseButtonName) is not null) UiPresser.Press(world, AdOverlay.CloseButtonName);
         return true;
     }
 }

@@ -65,11 +65,11 @@ public sealed class AutoplayBot : Behaviour
             if (_upgradeWanted)
             {
                 _upgradeWanted = false;
-                if (IsShown(SpeedMoneyButtonName)) UiTestDriver.Press(World, SpeedMoneyButtonName);
-                else if (IsShown(SpeedAdButtonName)) UiTestDriver.Press(World, SpeedAdButtonName);
+                if (IsShown(SpeedMoneyButtonName)) UiPresser.Press(World, SpeedMoneyButtonName);
+                else if (IsShown(SpeedAdButtonName)) UiPresser.Press(World, SpeedAdButtonName);
                 return;
             }
-            if (UiTestDriver.Touch(World, GameInterface.StartPanelName)) _racing = true;
+            if (UiPresser.Touch(World, GameInterface.StartPanelName)) _racing = true;
         }
         // A special stage ends without a finish report: the jump launches the player, the map-clear goal lands it.
         bool ended = stage.finishList.Count > 0 || player.isFinished || stage.ui.clearPanel is { ActiveSelf: true };
@@ -86,7 +86,7 @@ public sealed class AutoplayBot : Behaviour
         {
             bool triple = (data.level + 1) % TripleEvery == 0 && AdsManager.instance.IsAlive() && AdsManager.instance!.IsRewardedReady()
                 && IsShown(TripleButtonName);
-            UiTestDriver.Press(World, triple ? TripleButtonName : NextButtonName);
+            UiPresser.Press(World, triple ? TripleButtonName : NextButtonName);
         }
         else if (stage.ui.tryPanel is { } tryPanel && tryPanel.ActiveInHierarchy && IsShown(GameInterface.RetryButtonName))
         {
@@ -95,7 +95,7 @@ public sealed class AutoplayBot : Behaviour
                 Settle(lost, data);
                 _upgradeWanted = true;
             }
-            UiTestDriver.Press(World, GameInterface.RetryButtonName);
+            UiPresser.Press(World, GameInterface.RetryButtonName);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Splashway.Game.Cameras;
 public sealed class ActionCam : Behaviour
 {
     /// <summary>The live switcher; one whose object was destroyed counts as absent.</summary>
-    public static ActionCam? instance;
+    public static ActionCam? instance => GameWorld.Current?.Singletons.Get<ActionCam>();
 
     /// <summary>Entry i is the camera of <see cref="CameraRenderType"/> value i.</summary>
     public VirtualCamera[] virtualCameras = new VirtualCamera[16];
@@ -23,18 +23,12 @@ public sealed class ActionCam : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            GameObject.SetActive(false);
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!World.Singletons.ClaimOrDiscardObject(this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        World.Singletons.Release(this);
     }
 
     /// <summary>Blends to camera <paramref name="type"/> over <paramref name="actionSpeed"/> game seconds (0 or a cut style switches at once).</summary>

@@ -19,7 +19,7 @@ namespace Splashway.Game.Flow;
 /// </summary>
 public sealed partial class StageManager : Behaviour
 {
-    public static StageManager? instance;
+    public static StageManager? instance => GameWorld.Current?.Singletons.Get<StageManager>();
 
     /// <summary>Index 0 is rival one, index 1 rival two.</summary>
     public EnemyController[] enemyControllers = new EnemyController[2];
@@ -91,19 +91,13 @@ public sealed partial class StageManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            GameObject.SetActive(false);
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!World.Singletons.ClaimOrDiscardObject(this)) return;
         World.KeepAcrossScenes(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        World.Singletons.Release(this);
     }
 
     /// <summary>First frame: makes the pools, builds the first stage, then shows the money and the settings.</summary>

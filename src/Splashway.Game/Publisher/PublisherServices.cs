@@ -53,7 +53,7 @@ public static class PublisherServices
         assets.AddResource(VideoListFile.ResourceName, () => videos);
 
         world.Routines.Start(TickNetwork(network, world.Time));
-        Quorra.Bind(new QuorraEnvironment(world.Preferences, log, platform.Clock, platform.Culture, device, poster, world.Routines, settings.Access)
+        Quorra.Bind(world, new QuorraEnvironment(world.Preferences, log, platform.Clock, platform.Culture, device, poster, world.Routines, settings.Access)
         {
             Work = world.Dispatcher,
         });

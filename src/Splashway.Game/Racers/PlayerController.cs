@@ -13,7 +13,7 @@ namespace Splashway.Game.Racers;
 public sealed partial class PlayerController : Racer
 {
     /// <summary>The one player racer; one whose object was destroyed counts as absent.</summary>
-    public static PlayerController? instance;
+    public static PlayerController? instance => GameWorld.Current?.Singletons.Get<PlayerController>();
 
     public State state = State.IDLE;
     public GameObject meIcon = null!;
@@ -33,13 +33,7 @@ public sealed partial class PlayerController : Racer
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            GameObject.SetActive(false);
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!World.Singletons.ClaimOrDiscardObject(this)) return;
         World.KeepAcrossScenes(GameObject);
     }
 
@@ -55,7 +49,7 @@ public sealed partial class PlayerController : Racer
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        World.Singletons.Release(this);
     }
 
     /// <summary>Every frame from creation on: a touch anywhere drives the racer, no touch releases it.</summary>

@@ -1,3 +1,4 @@
+using Splashway.Engine.Core;
 using Splashway.Engine.Animation;
 
 namespace Splashway.Game.Racers;
@@ -17,7 +18,12 @@ public sealed class StateParent : StateBehaviour
     }
 
     /// <summary>Slot 0 the player's parent, 1 rival one's, 2 rival two's; a later registration replaces an earlier one.</summary>
-    public static StateParent?[] instance = new StateParent?[3];
+    public static StateParent?[] instance => GameWorld.Current?.Singletons.Table<StateParent>(SlotCount) ?? Unbound;
+
+    private const int SlotCount = 3;
+
+    // Read outside any world (nothing registered): always empty, whatever is written to it.
+    private static StateParent?[] Unbound => new StateParent?[SlotCount];
 
     public PlayerID playerId;
     public PlayerController? player;
@@ -26,6 +32,7 @@ public sealed class StateParent : StateBehaviour
     public override void OnCreated(Animator animator)
     {
         var world = animator.World;
+        var instance = world.Singletons.Table<StateParent>(SlotCount);
         switch (playerId)
         {
             case PlayerID.Player:

@@ -12,7 +12,7 @@ public sealed class SaveManager : Behaviour
     public const string FileName = "Data.json";
 
     /// <summary>The live keeper; one whose object was destroyed counts as absent.</summary>
-    public static SaveManager? instance;
+    public static SaveManager? instance => GameWorld.Current?.Singletons.Get<SaveManager>();
 
     /// <summary>Before start-up: the configured first-run record. After: the record read from the file.</summary>
     public Data data = new();
@@ -21,13 +21,7 @@ public sealed class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            GameObject.SetActive(false);
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!World.Singletons.ClaimOrDiscardObject(this)) return;
         World.KeepAcrossScenes(GameObject);
         World.Time.TargetFrameRate = 60;
         Load();
@@ -35,7 +29,7 @@ public sealed class SaveManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        World.Singletons.Release(this);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -18,7 +18,7 @@ public static class SplashwayGame
         Configure(world, content, new GameOptions
         {
             Settings = PublisherSettings.Load(content.Folder),
-            Platform = new PublisherPlatform { Links = new RecordingLinkOpener(world.Log) },
+            Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(world.Log) },
         });
 
     /// <summary>

@@ -6,6 +6,9 @@ namespace Splashway.Desktop.Tests.Support;
 public static class WindowRun
 {
     public const string SkipVariable = "SPLASHWAY_SKIP_WINDOW_TESTS";
+
+    /// <summary>The test collection of every window run, so they take the virtual display one at a time.</summary>
+    public const string Collection = "Window runs";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     public sealed record Result(int ExitCode, string Output, string Error);

@@ -4,6 +4,7 @@ using Splashway.Desktop.Tests.Support;
 
 namespace Splashway.Desktop.Tests.Window;
 
+[Collection(WindowRun.Collection)]
 public class NoDisplayTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Splashway.Desktop.Tests.Support;
 namespace Splashway.Desktop.Tests.Window;
 
 /// <summary>The ad test panel in a hidden window under Xvfb, after the splash, with the banner pressed on.</summary>
+[Collection(WindowRun.Collection)]
 public sealed class TestPanelWindowTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Splashway.Desktop.Tests.Support;
 namespace Splashway.Desktop.Tests.Window;
 
 /// <summary>The real executable in a hidden window under Xvfb: it runs, exits cleanly and draws what it should.</summary>
+[Collection(WindowRun.Collection)]
 public sealed class WindowTests
 {
     [Fact]

@@ -34,14 +34,14 @@ public class ServicesTests
         string dir = Directory.CreateTempSubdirectory("splashway-atomic").FullName;
         string path = Path.Combine(dir, "Data.json");
         AtomicFile.WriteAllText(path, "old");
-        AtomicFile.BeforeReplace = _ => throw new IOException("power cut");
+        AtomicFile.BeforeReplace.Value = _ => throw new IOException("power cut");
         try
         {
             Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new"));
         }
         finally
         {
-            AtomicFile.BeforeReplace = null;
+            AtomicFile.BeforeReplace.Value = null;
         }
         Assert.Equal("old", File.ReadAllText(path));
         Assert.Single(Directory.GetFiles(dir));

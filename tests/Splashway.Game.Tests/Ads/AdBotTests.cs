@@ -11,7 +11,7 @@ public sealed class AdBotTests
     [InlineData(AdFormat.Rewarded, 1)]
     public void The_bot_waits_for_the_close_button_presses_it_and_game_time_runs_again(AdFormat format, int rewards)
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         int granted = 0;
         if (format == AdFormat.Interstitial)
         {

@@ -7,7 +7,7 @@ namespace Splashway.Game.Tests.Ads;
 /// <summary>The house ads as the player meets them in the screen interface, over the test panel.</summary>
 public sealed class AdOverlayTests
 {
-    private static void ShowWhenReady(PanelGame game, AdFormat format, Action? onRewarded = null)
+    private static void ShowWhenReady(GameHarness game, AdFormat format, Action? onRewarded = null)
     {
         if (format == AdFormat.Interstitial)
         {
@@ -27,7 +27,7 @@ public sealed class AdOverlayTests
     public void A_full_screen_ad_counts_down_then_offers_its_close_button_and_covers_the_screen_until_closed(
         AdFormat format, string title, bool rewardLine)
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         ShowWhenReady(game, format);
         game.Host.RunFrame();
         var ad = game.Network.CurrentAd!;
@@ -63,7 +63,7 @@ public sealed class AdOverlayTests
     [Fact]
     public void A_rewarded_ad_says_when_the_reward_is_earned_and_a_press_on_the_ad_is_a_click()
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         int clicks = 0;
         game.Network.RewardedClicked += (_, _) => clicks++;
         ShowWhenReady(game, AdFormat.Rewarded);
@@ -83,7 +83,7 @@ public sealed class AdOverlayTests
     [Fact]
     public void Each_new_ad_shows_the_next_house_picture()
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         var shown = new List<string?>();
         for (int i = 0; i < AdOverlay.AdPictures.Count + 1; i++)
         {
@@ -99,7 +99,7 @@ public sealed class AdOverlayTests
     [Fact]
     public void The_banner_strip_sits_at_the_bottom_centre_while_the_network_shows_it()
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         var banner = game.Named(AdOverlay.BannerName);
         // The game shows its banner on load; start from a hidden one.
         game.Ads.HideBannder();
@@ -121,7 +121,7 @@ public sealed class AdOverlayTests
     [Fact]
     public void Steady_frames_with_an_ad_counting_down_over_the_banner_allocate_nothing()
     {
-        using var game = new PanelGame(adLengthSeconds: 60).Open();
+        using var game = GameHarness.AtTestPanel(adLengthSeconds: 60);
         game.Ads.ShowBanner();
         ShowWhenReady(game, AdFormat.Rewarded);
         game.RunUntil(() => !game.World.Dispatcher.HasPendingWork, "background work");

@@ -12,7 +12,7 @@ public sealed class PromotionButtonTests
     [Fact]
     public void The_button_shows_the_playing_clip_frame_by_frame_and_a_press_opens_the_store_link()
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         var button = game.On<CPButton>(ButtonName);
         var view = game.On<CPButtonView>(ButtonName);
         var player = game.On<VideoPlayer>(ButtonName);
@@ -35,7 +35,7 @@ public sealed class PromotionButtonTests
     [Fact]
     public void Losing_focus_hides_the_button_from_sight_and_touch_and_regaining_it_brings_it_back()
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         var group = game.On<CanvasGroup>(ButtonName);
 
         game.World.NotifyFocus(false);

@@ -11,12 +11,12 @@ namespace Splashway.Game.Tests.Ads;
 /// <summary>The test panel after the splash: its buttons drive the surviving publisher services by hand.</summary>
 public sealed class TestPanelTests
 {
-    private static string Status(PanelGame game) => game.On<Label>(TestPanelScene.StatusLabel).Text;
+    private static string Status(GameHarness game) => game.On<Label>(TestPanelScene.StatusLabel).Text;
 
     [Fact]
     public void The_splash_hands_over_to_the_panel_and_the_services_come_with_it()
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
 
         foreach (var service in new Behaviour?[] { AdsManager.instance, EventsManager.instance, TimeInterstitialShower.instance })
         {
@@ -32,7 +32,7 @@ public sealed class TestPanelTests
     [InlineData(new[] { TestPanelScene.StageDownButton, TestPanelScene.StageDownButton, TestPanelScene.TryStageButton }, "analytics: Try (Stage=Stage 0, Retention=Day 0)")]
     public void The_stage_buttons_send_the_stage_events_for_the_number_shown(string[] presses, string logged)
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         game.RunUntil(() => EventsManager.instance!.isAnalyticsReady, "analytics ready");
 
         foreach (var name in presses) Assert.True(game.Press(name), name);
@@ -45,7 +45,7 @@ public sealed class TestPanelTests
     [Fact]
     public void The_rewarded_button_shows_a_rewarded_video_without_a_reward_action()
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         game.RunUntil(() => game.Ads.IsRewardedReady(), "a rewarded load");
 
         Assert.True(game.Press(TestPanelScene.RewardedButton));
@@ -60,7 +60,7 @@ public sealed class TestPanelTests
     [Fact]
     public void The_interstitial_button_obeys_the_time_gate_which_the_gate_switch_turns_off_and_on()
     {
-        using var game = new PanelGame().Open();
+        using var game = GameHarness.AtTestPanel();
         game.RunUntil(() => game.Ads.IsInterstitialReady(), "an interstitial load");
         var gateLabel = game.Named(TestPanelScene.GateButton).GetComponentInChildren<Label>()!;
         Assert.Equal("Time gate: 60 s", gateLabel.Text);
@@ -86,7 +86,7 @@ public sealed class TestPanelTests
     [Fact]
     public void An_unattended_run_presses_each_button_only_once_it_can_take_effect()
     {
-        using var game = new PanelGame([TestPanelScene.GateButton, TestPanelScene.BannerButton, TestPanelScene.InterstitialButton]).Open();
+        using var game = GameHarness.AtTestPanel([TestPanelScene.GateButton, TestPanelScene.BannerButton, TestPanelScene.InterstitialButton]);
 
         game.RunUntil(() => game.Network.CurrentAd is not null, "the interstitial");
 

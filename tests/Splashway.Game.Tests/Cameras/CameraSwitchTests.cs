@@ -1,6 +1,5 @@
 using Splashway.Engine.Cameras;
 using Splashway.Game.Cameras;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Cameras;
 
@@ -9,7 +8,7 @@ public sealed class CameraSwitchTests
     [Fact]
     public void A_camera_volume_switches_the_view_for_the_player_only()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var volumes = new List<SwitchCam>();
         race.Stage.mapInstance!.GetComponentsInChildren(volumes);
         var first = volumes[0];
@@ -32,7 +31,7 @@ public sealed class CameraSwitchTests
     [InlineData(CameraRenderType.Top_Cam, 0.5f)]
     public void Exactly_one_camera_is_active_after_every_change_even_to_the_active_one(CameraRenderType type, float time)
     {
-        using var race = Race.Open();
+        using var race = GameHarness.AtStage();
         race.Cameras.ActionCamChange(type, time, BlendStyle.Linear, false);
         race.Cameras.ActionCamChange(type, time, BlendStyle.Linear, true);
         race.Host.RunFrame();
@@ -41,7 +40,7 @@ public sealed class CameraSwitchTests
         Assert.False(race.Cameras.cameraDirector.IsBlending && type == CameraRenderType.Start_Cam);
     }
 
-    private static void AssertOnlyLive(Race race, CameraRenderType type)
+    private static void AssertOnlyLive(GameHarness race, CameraRenderType type)
     {
         for (int i = 0; i < race.Cameras.virtualCameras.Length; i++)
             Assert.Equal(i == (int)type, race.Cameras.virtualCameras[i].GameObject.ActiveSelf);

@@ -1,7 +1,6 @@
 using Splashway.Engine.Paths;
 using Splashway.Game.Content;
 using Splashway.Game.Content.Courses;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Content;
 
@@ -25,7 +24,7 @@ public sealed class CourseRunTests
     [MemberData(nameof(Courses))]
     public void The_player_holding_the_touch_reaches_the_finish_and_never_falls_off(int course)
     {
-        using var race = Race.Open(level: course, framesPerSecond: 30);
+        using var race = GameHarness.AtStage(level: course, framesPerSecond: 30);
         Assert.Equal(course, race.Stage.CurrentCourse);
         race.UntilStartPanel();
         race.RivalOne.GameObject.SetActive(false);

@@ -5,7 +5,6 @@ using Splashway.Engine.Services;
 using Splashway.Game.Content.Courses;
 using Splashway.Game.Racers;
 using Splashway.Game.Scene.Courses;
-using Splashway.Game.Tests.Finish;
 
 namespace Splashway.Game.Tests.Course;
 
@@ -16,9 +15,9 @@ namespace Splashway.Game.Tests.Course;
 /// </summary>
 public sealed class FeatureStage : IDisposable
 {
-    private FeatureStage(PlayedStage play) => Play = play;
+    private FeatureStage(GameHarness play) => Play = play;
 
-    public PlayedStage Play { get; }
+    public GameHarness Play { get; }
     public GameWorld World => Play.World;
     public PlayerController Player => Play.Player;
     public EnemyController Rival(int ai) => Play.Stage.enemyControllers[ai];
@@ -26,7 +25,7 @@ public sealed class FeatureStage : IDisposable
 
     public static FeatureStage Race(int seed = 1)
     {
-        var play = PlayedStage.Open(seed: seed).StartRace();
+        var play = GameHarness.AtStartPanel(seed: seed).StartRace();
         foreach (var rival in play.Stage.enemyControllers) rival.speed = 0f;
         return new FeatureStage(play);
     }
@@ -57,7 +56,7 @@ public sealed class FeatureStage : IDisposable
 
     public void RunSeconds(double seconds) => Play.RunSeconds(seconds);
 
-    public void RunUntil(Func<bool> condition, double maxSeconds, string what) => Play.RunUntil(condition, maxSeconds, what);
+    public void RunUntil(Func<bool> condition, double maxSeconds, string what) => Play.RunUntil(condition, what, maxSeconds);
 
     /// <summary>Puts <paramref name="go"/> where <paramref name="racer"/> is (a volume onto a racer) and lets the physics see it.</summary>
     public void MoveOnto(GameObject go, Racer racer, Vector3 offset = default)

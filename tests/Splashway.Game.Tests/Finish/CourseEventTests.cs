@@ -16,7 +16,7 @@ public class CourseEventTests
     [Fact]
     public void A_map_clear_course_is_raced_alone_and_pays_exactly_its_award_once()
     {
-        using var play = PlayedStage.Open(PlayedStage.Save(money: 1000));
+        using var play = GameHarness.AtStartPanel(GameHarness.SaveWith(money: 1000));
         var stage = play.Stage;
         var mapClear = Place<EventMapClear>(play);
         mapClear.money = 777;
@@ -36,7 +36,7 @@ public class CourseEventTests
         mapClear.Transform.Position = Away;
         play.Host.RunFrames(2);
         MoveOnto(play, mapClear, play.Player.Transform);
-        play.RunUntil(() => stage.ui.clearPanel.ActiveSelf, 4, "the clear panel");
+        play.RunUntil(() => stage.ui.clearPanel.ActiveSelf, "the clear panel", 4);
         Assert.Equal(1777, play.Data.money);
         Assert.Equal(1, play.World.Haptics().CountOf(HapticType.HeavyImpact));
     }
@@ -44,7 +44,7 @@ public class CourseEventTests
     [Fact]
     public void A_jump_object_ends_the_race_only_for_the_player_and_its_award_is_paid()
     {
-        using var play = PlayedStage.Open(PlayedStage.Save(money: 1000)).StartRace();
+        using var play = GameHarness.AtStartPanel(GameHarness.SaveWith(money: 1000)).StartRace();
         var stage = play.Stage;
         var jump = Place<EventJump>(play);
         play.RunSeconds(0.3);
@@ -62,12 +62,12 @@ public class CourseEventTests
         Assert.Same(stage.finishPosition[FinishTable.For(play.WaterLevel).Index], play.Player.finishPosition);
         Assert.Equal(1000, play.Data.money);
 
-        play.RunUntil(() => stage.ui.clearPanel.ActiveSelf, 9, "the clear panel");
+        play.RunUntil(() => stage.ui.clearPanel.ActiveSelf, "the clear panel", 9);
         Assert.Equal("x " + award.ToString("N0"), stage.ui.getMoneyText.Text);
         Assert.Equal(1000 + award, play.Data.money);
     }
 
-    private static T Place<T>(PlayedStage play) where T : Behaviour, new()
+    private static T Place<T>(GameHarness play) where T : Behaviour, new()
     {
         var go = play.World.CreateObject(typeof(T).Name, play.Stage.mapInstance!.Transform);
         go.Layer = GameLayers.IgnoreRaycast;
@@ -78,7 +78,7 @@ public class CourseEventTests
         return go.AddComponent<T>();
     }
 
-    private static void MoveOnto(PlayedStage play, Behaviour volume, Transform racer)
+    private static void MoveOnto(GameHarness play, Behaviour volume, Transform racer)
     {
         volume.Transform.Position = racer.Position;
         play.Host.RunFrames(2);

@@ -29,7 +29,7 @@ public class FinishTableTests
     {
         Assert.Equal(row, FinishTable.For(level));
 
-        using var play = PlayedStage.Open().StartRace();
+        using var play = GameHarness.AtStartPanel().StartRace();
         var player = play.Player;
         player.magnetDeformer.Factor = level;
         player.FinishPos();
@@ -49,7 +49,7 @@ public class FinishTableTests
             peak = MathF.Max(peak, player.Transform.Position.Y);
         }
         Assert.False(player.animator.GetBool("Last Fly"), "still in the air shortly before the flight time");
-        play.RunUntil(() => player.animator.GetBool("Last Fly"), 0.2, "the landing");
+        play.RunUntil(() => player.animator.GetBool("Last Fly"), "the landing", 0.2);
         Assert.InRange(peak, MathF.Min(start.Y, end.Y) + row.JumpHeight * 0.9f, MathF.Max(start.Y, end.Y) + row.JumpHeight * 1.05f);
         Assert.True(Vector3.Distance(end, player.Transform.Position) < 0.5f, "landed on its landing point");
     }
@@ -57,7 +57,7 @@ public class FinishTableTests
     [Fact]
     public void Awards_cover_their_whole_range_and_never_reach_the_upper_bound()
     {
-        using var play = PlayedStage.Open().StartRace();
+        using var play = GameHarness.AtStartPanel().StartRace();
         var seen = new HashSet<int>();
         for (int i = 0; i < 600; i++)
         {

@@ -10,7 +10,7 @@ public class PlayerFinishTests
     [Fact]
     public void A_full_pumping_launches_from_the_fullest_row_and_lands_without_a_fall()
     {
-        using var play = PlayedStage.Open().StartRace();
+        using var play = GameHarness.AtStartPanel().StartRace();
         var player = play.Player;
         var stage = play.Stage;
         var haptics = play.World.Haptics();
@@ -22,7 +22,7 @@ public class PlayerFinishTests
         Assert.Equal(PlayerController.PumpedLevel, play.WaterLevel, 3);
         Assert.False(player.isFinished, "the launch waits half a second after the pumping");
         // The water-loss routine keeps leaking through the finish; the launch still sees a full racer.
-        play.RunUntil(() => player.isFinished, 0.6, "the launch");
+        play.RunUntil(() => player.isFinished, "the launch", 0.6);
         Assert.Equal(1f, stage.finishFillamount.FillAmount, 3);
         Assert.False(stage.finishPanel.Transform.Parent!.GameObject.ActiveSelf, "the pumping panel closes at the launch");
         Assert.Equal(new Vector3(0f, -15f, 0f), play.World.Physics.Gravity);
@@ -31,7 +31,7 @@ public class PlayerFinishTests
         int pulsesAtLaunch = haptics.CountOf(HapticType.Selection);
         Assert.True(pulsesAtLaunch >= 20, $"the pumping vibrates all along ({pulsesAtLaunch} pulses)");
 
-        play.RunUntil(() => player.animator.GetBool("Last Fly"), 5, "the landing");
+        play.RunUntil(() => player.animator.GetBool("Last Fly"), "the landing", 5);
         Assert.Equal(new Vector3(0f, -50f, 0f), play.World.Physics.Gravity);
         Assert.Equal(PlayerController.ResetLevel, play.WaterLevel, 3);
         Assert.False(player.fallParticle.IsPlaying, "the farthest landing point has no fall effect");
@@ -42,7 +42,7 @@ public class PlayerFinishTests
     [Fact]
     public void A_rival_arriving_a_second_into_the_pumping_launches_from_the_level_reached()
     {
-        using var play = PlayedStage.Open().StartRace();
+        using var play = GameHarness.AtStartPanel().StartRace();
         var player = play.Player;
         play.PlayerArrives();
         play.RunSeconds(1.0);
@@ -62,14 +62,14 @@ public class PlayerFinishTests
         play.RivalArrives(1);
         Assert.Same(play.Stage.finishPosition[row.Index], player.finishPosition);
 
-        play.RunUntil(() => player.animator.GetBool("Last Fly"), 5, "the landing");
+        play.RunUntil(() => player.animator.GetBool("Last Fly"), "the landing", 5);
         Assert.Equal(row.Index != 9, player.fallParticle.IsPlaying);
     }
 
     [Fact]
     public void Rivals_are_reset_to_their_stage_start_speeds_whatever_they_had()
     {
-        using var play = PlayedStage.Open().StartRace();
+        using var play = GameHarness.AtStartPanel().StartRace();
         var rival = play.Stage.enemyControllers[1];
         rival.speed = 3f;
         rival.maxSpeed = 90f;

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Splashway.Engine.Services;
 using Splashway.Game.Save;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Flow;
 
@@ -18,7 +17,7 @@ public class SaveRecordTests
     [Fact]
     public void First_run_writes_the_configured_record_pretty_printed_in_member_order()
     {
-        using var game = new GameFixture().StartGame();
+        using var game = new GameHarness().StartGame();
         var text = File.ReadAllText(game.DataFile);
         var obj = JsonNode.Parse(text)!.AsObject();
 
@@ -37,7 +36,7 @@ public class SaveRecordTests
     {
         string dir = TempFolder();
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName), "{ \"level\": 7, \"version\": \"0.9\" }");
-        using var game = new GameFixture(dir).StartGame();
+        using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
         var data = SaveManager.instance!.data;
 
         Assert.Equal(7, data.level);
@@ -60,7 +59,7 @@ public class SaveRecordTests
     {
         string dir = TempFolder();
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName), content);
-        using var game = new GameFixture(dir).StartGame();
+        using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
         var log = game.Host.World.Log;
 
         Assert.Equal(game.Content.FirstRun.currentSpeed, SaveManager.instance!.data.currentSpeed);
@@ -78,7 +77,7 @@ public class SaveRecordTests
         string dir = TempFolder();
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName),
             "{ \"level\": -3, \"money\": -10, \"currentUpgradeSpeed\": -1, \"currentUpgradeWater\": 2, \"currentSpeed\": 5 }");
-        using var game = new GameFixture(dir).StartGame();
+        using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
         var data = SaveManager.instance!.data;
 
         Assert.Equal((0, 0, 0, 2, 5f), (data.level, data.money, data.currentUpgradeSpeed, data.currentUpgradeWater, data.currentSpeed));
@@ -90,14 +89,14 @@ public class SaveRecordTests
     public void The_record_reaches_the_disk_at_each_pause_and_only_then()
     {
         string dir = TempFolder();
-        using (var game = new GameFixture(dir).StartGame())
+        using (var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame())
         {
             SaveManager.instance!.data.money = 250;
             game.Host.Pause();
             game.Host.Resume();
             SaveManager.instance.data.money = 999; // never paused again: lost, as a crash would lose it
         }
-        using (var again = new GameFixture(dir).StartGame())
+        using (var again = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame())
         {
             Assert.Equal(250, SaveManager.instance!.data.money);
         }
@@ -107,7 +106,7 @@ public class SaveRecordTests
     [Fact]
     public void A_second_keeper_removes_its_object_and_leaves_the_first_record_alone()
     {
-        using var game = new GameFixture().StartGame();
+        using var game = new GameHarness().StartGame();
         var first = SaveManager.instance!;
         var record = first.data;
         record.money = 42;

@@ -15,7 +15,7 @@ public class ClearPanelTests
         CultureInfo.CurrentCulture = new CultureInfo(culture);
         try
         {
-            using var play = PlayedStage.Open(PlayedStage.Save(money: 5000));
+            using var play = GameHarness.AtStartPanel(GameHarness.SaveWith(money: 5000));
             var ui = play.Stage.ui;
             play.LandWithAward(1234);
 
@@ -27,12 +27,12 @@ public class ClearPanelTests
             play.PressWhenShown("NextButton");
             Assert.False(play.Press("NextButton"), "Next takes one press per award");
             Assert.False(play.Press("RvButton"), "nor does the triple reward once the count runs");
-            play.RunUntil(() => ui.totalMoneyText.Text == after, 4, "the count reaching the new balance");
+            play.RunUntil(() => ui.totalMoneyText.Text == after, "the count reaching the new balance", 4);
 
             // The advance follows one second after the counter reaches the award.
             play.RunSeconds(0.9);
             Assert.Equal(0, play.Data.level);
-            play.RunUntil(() => play.Data.level == 1, 0.3, "the stage advance");
+            play.RunUntil(() => play.Data.level == 1, "the stage advance", 0.3);
             Assert.Equal(6234, play.Data.money);
             Assert.Equal(after, ui.totalMoneyText.Text);
             Assert.False(ui.clearPanel.ActiveSelf);
@@ -48,7 +48,7 @@ public class ClearPanelTests
     [Fact]
     public void A_watched_triple_reward_pays_three_times_the_award_in_all()
     {
-        using var play = PlayedStage.Open(PlayedStage.Save(money: 500));
+        using var play = GameHarness.AtStartPanel(GameHarness.SaveWith(money: 500));
         var ads = new GrantingVideos();
         play.World.Services.Register<IRewardedVideos>(ads);
         play.LandWithAward(100);
@@ -60,7 +60,7 @@ public class ClearPanelTests
         play.RunSeconds(2.5);
         Assert.True(play.Find("NextButton")!.ActiveInHierarchy);
         Assert.False(play.Press("NextButton"), "the award is counted once");
-        play.RunUntil(() => play.Data.level == 1, 6, "the stage advance");
+        play.RunUntil(() => play.Data.level == 1, "the stage advance", 6);
         Assert.Equal(800, play.Data.money);
         Assert.Equal(800.ToString("N0"), play.Stage.ui.totalMoneyText.Text);
     }
@@ -68,7 +68,7 @@ public class ClearPanelTests
     [Fact]
     public void Without_an_ad_ready_the_triple_button_grants_nothing_and_Next_still_counts()
     {
-        using var play = PlayedStage.Open(PlayedStage.Save(money: 500));
+        using var play = GameHarness.AtStartPanel(GameHarness.SaveWith(money: 500));
         play.World.Services.Register<IRewardedVideos>(new NoRewardedVideos(play.World.Log));
         play.LandWithAward(100);
 
@@ -76,7 +76,7 @@ public class ClearPanelTests
         Assert.True(play.World.Log.Contains("no ad ready"));
         Assert.Equal(600, play.Data.money);
         play.PressWhenShown("NextButton");
-        play.RunUntil(() => play.Data.level == 1, 6, "the stage advance");
+        play.RunUntil(() => play.Data.level == 1, "the stage advance", 6);
         Assert.Equal(600, play.Data.money);
     }
 
@@ -86,11 +86,11 @@ public class ClearPanelTests
     [InlineData(int.MaxValue, 1, false)]
     public void Money_stays_at_the_32_bit_maximum_instead_of_wrapping(int money, int award, bool triple)
     {
-        using var play = PlayedStage.Open(PlayedStage.Save(money: money));
+        using var play = GameHarness.AtStartPanel(GameHarness.SaveWith(money: money));
         if (triple) play.World.Services.Register<IRewardedVideos>(new GrantingVideos());
         play.LandWithAward(award);
         play.PressWhenShown(triple ? "RvButton" : "NextButton");
-        play.RunUntil(() => play.Data.level == 1, 6, "the stage advance");
+        play.RunUntil(() => play.Data.level == 1, "the stage advance", 6);
         Assert.Equal(int.MaxValue, play.Data.money);
     }
 }

@@ -9,7 +9,7 @@ public class MoneyPoolTests
     [Fact]
     public void An_empty_pool_hands_out_the_oldest_object_again_and_the_advance_returns_each_once()
     {
-        using var play = PlayedStage.Open();
+        using var play = GameHarness.AtStartPanel();
         var stage = play.Stage;
         int total = stage.moneyObjs.Length;
         var taken = new List<GameObject>();

@@ -26,9 +26,9 @@ public class UpgradeTests
         int step = prices.Count - 1 - stepsBeforeLast;
         int price = prices[step];
         int money = wallet == Wallet.ExactPrice ? price : price - 1;
-        var save = PlayedStage.Save(level: 1, money: money,
+        var save = GameHarness.SaveWith(level: 1, money: money,
             speedStep: kind == "Speed" ? step : 0, waterStep: kind == "Water" ? step : 0);
-        using var play = PlayedStage.Open(save);
+        using var play = GameHarness.AtStartPanel(save);
         var ads = new GrantingVideos();
         if (adsGrant) play.World.Services.Register<IRewardedVideos>(ads);
         var ui = play.Stage.ui;
@@ -59,7 +59,7 @@ public class UpgradeTests
     [Fact]
     public void The_first_stage_shows_neither_the_home_panel_nor_the_total()
     {
-        using var play = PlayedStage.Open(PlayedStage.Save(level: 0, money: 10_000));
+        using var play = GameHarness.AtStartPanel(GameHarness.SaveWith(level: 0, money: 10_000));
         Assert.False(play.Stage.ui.homePanel.ActiveInHierarchy);
         Assert.False(play.Stage.ui.totalMoneyPanel.ActiveInHierarchy);
     }

@@ -21,7 +21,7 @@ public sealed class GalleryRaceTests
     public void Every_obstacle_hits_a_racer_and_no_racer_leaves_the_slide_or_falls_through_it()
     {
         var gallery = CourseGallery.Load(ContentFolder.Default(), "obstacles");
-        using var race = Race.OnCourse(gallery).UntilStartPanel().PressStart().Hold();
+        using var race = GameHarness.OnCourse(gallery).UntilStartPanel().PressStart().Hold();
         var course = race.Stage.mapInstance!.Transform;
         var racers = new Racer[] { race.Player, race.RivalOne, race.RivalTwo };
         var fountainZ = course.Find("Fountain")!.Position.Z;

@@ -22,15 +22,15 @@ public sealed class HitRuleTests
     private const float At = -30f;
 
     /// <summary>A stage on a straight bench course placing <paramref name="features"/>, started, with the rivals held where they are set down.</summary>
-    private static Race Racing(params string[] features)
+    private static GameHarness Racing(params string[] features)
     {
-        var race = Race.OnCourse(CourseLoader.Load("rules.json", FeatureBench.CourseJson(features))).UntilStartPanel().PressStart();
+        var race = GameHarness.OnCourse(CourseLoader.Load("rules.json", FeatureBench.CourseJson(features))).UntilStartPanel().PressStart();
         race.Host.RunFrame();
         race.RivalOne.speed = race.RivalTwo.speed = 0f;
         return race;
     }
 
-    private static Racer RacerOf(Race race, string who) => who switch
+    private static Racer RacerOf(GameHarness race, string who) => who switch
     {
         "player" => race.Player,
         "rival0" => race.RivalOne,
@@ -38,7 +38,7 @@ public sealed class HitRuleTests
     };
 
     /// <summary>Sets the racer down on its own path level with <paramref name="z"/>, then lets the physics find what it is in.</summary>
-    private static void Put(Race race, Racer racer, float z, int frames = 3)
+    private static void Put(GameHarness race, Racer racer, float z, int frames = 3)
     {
         var path = racer.path!;
         racer.Transform.Position = path.PointAt(path.ClosestDistance(new Vector3(0, 0.7f, z)), PathEndRule.Stop);
@@ -47,7 +47,7 @@ public sealed class HitRuleTests
     }
 
     /// <summary>A static trigger box across the slide at <paramref name="z"/> carrying <typeparamref name="T"/>.</summary>
-    private static T Volume<T>(Race race, float z = At) where T : Behaviour, new()
+    private static T Volume<T>(GameHarness race, float z = At) where T : Behaviour, new()
     {
         var go = race.World.CreateObject(typeof(T).Name, race.Stage.mapInstance!.Transform);
         go.Layer = GameLayers.IgnoreRaycast;
@@ -58,14 +58,14 @@ public sealed class HitRuleTests
         return go.AddComponent<T>();
     }
 
-    private static GameObject[] Balance(Race race, int count)
+    private static GameObject[] Balance(GameHarness race, int count)
     {
         var list = new GameObject[count];
         for (int i = 0; i < count; i++) list[i] = race.World.CreateObject($"Balance {i}", race.Stage.mapInstance!.Transform);
         return list;
     }
 
-    private static Transform[] Marks(Race race, float z)
+    private static Transform[] Marks(GameHarness race, float z)
     {
         var marks = new Transform[3];
         for (int i = 0; i < 3; i++)

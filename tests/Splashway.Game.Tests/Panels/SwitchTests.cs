@@ -10,7 +10,7 @@ public class SwitchTests
     [InlineData(true, 0)]
     public void The_vibration_switch_flips_its_flag_and_vibrates_only_when_turned_on(bool wasOn, int vibrations)
     {
-        using var play = PlayedStage.Open(PlayedStage.Save(haptic: wasOn));
+        using var play = GameHarness.AtStartPanel(GameHarness.SaveWith(haptic: wasOn));
         var stage = play.Stage;
         Assert.Equal(wasOn ? 1f : 0f, stage.hapticSliderBar.Value);
         int before = play.World.Haptics().CountOf(null);
@@ -26,7 +26,7 @@ public class SwitchTests
     [Fact]
     public void The_sound_switch_flips_its_flag_without_vibrating()
     {
-        using var play = PlayedStage.Open();
+        using var play = GameHarness.AtStartPanel();
         var stage = play.Stage;
         bool wasOn = play.Data.isSound;
         int before = play.World.Haptics().History.Count;

@@ -8,14 +8,14 @@ namespace Splashway.Game.Tests.Racers;
 
 public sealed class HitTests
 {
-    private static Race Racing()
+    private static GameHarness Racing()
     {
-        var race = Race.Open().UntilStartPanel().PressStart();
+        var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         race.Hold().Host.RunFrames(10);
         return race;
     }
 
-    private static int Pulses(Race race, HapticType type) =>
+    private static int Pulses(GameHarness race, HapticType type) =>
         race.World.Haptics().History.Count(p => p.Type == type);
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class HitTests
     [Fact]
     public void A_hammer_on_the_course_hits_the_player_and_the_rivals_as_they_pass_it()
     {
-        using var race = Race.Open().UntilStartPanel();
+        using var race = GameHarness.AtStage().UntilStartPanel();
         var at = race.Player.path!.PointAt(25f, Engine.Paths.PathEndRule.Stop);
         var hammer = HitVolume.Place(race.World, at, HitVolume.Kind.Hammer, new Vector3(9f, 3f, 0.6f));
         hammer.Transform.Rotation = race.Player.path.RotationAt(25f, Engine.Paths.PathEndRule.Stop);

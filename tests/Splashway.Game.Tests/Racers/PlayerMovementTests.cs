@@ -3,7 +3,6 @@ using Splashway.Engine.Paths;
 using Splashway.Engine.Physics;
 using Splashway.Game.Racers;
 using Splashway.Game.Scene;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Racers;
 
@@ -17,7 +16,7 @@ public sealed class PlayerMovementTests
     [InlineData(State.Finish)]
     public void Without_a_touch_the_racer_never_advances(State state)
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         race.Player.state = state;
         float distance = race.Player.distanceTravelled;
         var at = race.Player.Transform.Position;
@@ -35,7 +34,7 @@ public sealed class PlayerMovementTests
     [InlineData(State.Pain, true)]
     public void A_held_touch_moves_the_racer_only_in_the_racing_states(State state, bool moves)
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         race.Player.state = state;
         float before = race.Player.distanceTravelled;
         race.Hold().Host.RunFrames(10);
@@ -48,7 +47,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void Each_touched_frame_adds_speed_times_speed_scale_times_the_frame_time()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var p = race.Player;
         Assert.Equal(race.Data.currentSpeed, p.speed);
         p.speedScale = 0.5f;
@@ -68,7 +67,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void The_height_comes_from_physics_even_on_a_path_that_climbs()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var p = race.Player;
         var slidePath = p.path!;
         // The same line climbing steadily above the slide: the racer follows it across, but stays on the slide.
@@ -91,7 +90,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void Something_in_front_on_the_probe_layers_holds_the_racer_without_changing_its_state()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold().Host.RunFrames(20);
         var wall = race.World.CreateObject("Wall");
@@ -115,7 +114,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void The_finish_line_ends_the_run_and_reports_the_racer_once()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         race.RivalOne.GameObject.SetActive(false);
         race.RivalTwo.GameObject.SetActive(false);
         race.Hold();

@@ -1,6 +1,5 @@
 using Splashway.Game.Racers;
 using Splashway.Game.Scene.Racers;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Racers;
 
@@ -9,7 +8,7 @@ public sealed class RelayTests
     [Fact]
     public void A_fall_and_its_getting_up_bracket_exactly_one_collider_refresh()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold().Host.RunFrames(10);
         p.animator.SetTrigger("Fall");
@@ -43,7 +42,7 @@ public sealed class RelayTests
     [Fact]
     public void A_relay_whose_racer_has_not_registered_binds_at_the_next_event()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var rival = race.RivalOne;
         var relays = new List<AnimationState>();
         rival.animator.GetBehaviours(relays);

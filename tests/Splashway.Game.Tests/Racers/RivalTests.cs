@@ -1,6 +1,5 @@
 using Splashway.Game.Course;
 using Splashway.Game.Racers;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Racers;
 
@@ -9,7 +8,7 @@ public sealed class RivalTests
     [Fact]
     public void A_rival_waits_until_the_start_then_races_without_a_touch()
     {
-        using var race = Race.Open().UntilStartPanel();
+        using var race = GameHarness.AtStage().UntilStartPanel();
         float before = race.RivalOne.distanceTravelled;
         race.Host.RunFrames(30);
         Assert.Equal(EnemyState.IDLE, race.RivalOne.state);
@@ -25,7 +24,7 @@ public sealed class RivalTests
     [Fact]
     public void A_marker_halts_its_rival_and_switches_off_0_6_s_after_the_first_hit()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var rival = race.RivalOne;
         race.Host.RunFrames(5);
         Assert.True(rival.animator.GetBool("Move"));
@@ -48,7 +47,7 @@ public sealed class RivalTests
     [Fact]
     public void A_rival_at_the_finish_stops_for_good_and_is_reported_once()
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var rival = race.RivalTwo;
         race.Host.RunUntil(() => rival.state == EnemyState.Finish, 60 * 30, "rival two finishing");
         Assert.Contains(rival.GameObject, race.Stage.finishList);
@@ -64,7 +63,7 @@ public sealed class RivalTests
     [Fact]
     public void A_hidden_rival_is_not_started_by_the_start_panel()
     {
-        using var race = Race.Open().UntilStartPanel();
+        using var race = GameHarness.AtStage().UntilStartPanel();
         race.RivalTwo.GameObject.SetActive(false);
         race.PressStart().Host.RunFrames(5);
         Assert.Equal(EnemyState.Health, race.RivalOne.state);

@@ -18,7 +18,7 @@ public sealed class WaterTests
     [InlineData(false, -1.25f, 10.1f, -1.25f, 10.1f)]
     public void A_splash_of_water_fills_and_speeds_a_racer_one_step_at_most_past_full(bool player, float level, float speed, float levelAfter, float speedAfter)
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         Racer r = player ? race.Player : race.RivalOne;
         race.Host.RunFrame();
         r.maxScale = -1.2f;
@@ -34,7 +34,7 @@ public sealed class WaterTests
     [Fact]
     public void The_player_fills_in_a_pool_once_per_recovery_period_and_stays_fuller_than_the_reset_level()
     {
-        using var race = Race.OnCourse("pool").UntilStartPanel().PressStart();
+        using var race = GameHarness.OnCourse(FixtureCourses.Load("pool")).UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold();
         race.Host.RunUntil(() => p.stopWater is not null, 60 * 3, "the player entering the pool");
@@ -55,7 +55,7 @@ public sealed class WaterTests
     [Fact]
     public void Overlapping_pools_run_one_zone_routine_and_the_next_pool_starts_a_new_one()
     {
-        using var race = Race.OnCourse("two-pools").UntilStartPanel().PressStart();
+        using var race = GameHarness.OnCourse(FixtureCourses.Load("two-pools")).UntilStartPanel().PressStart();
         var p = race.Player;
         var routines = new List<RoutineHandle>();
         race.Hold();
@@ -72,7 +72,7 @@ public sealed class WaterTests
     [Fact]
     public void A_racer_hidden_in_a_pool_and_shown_elsewhere_fills_in_the_next_pool()
     {
-        using var race = Race.OnCourse("two-pools").UntilStartPanel().PressStart();
+        using var race = GameHarness.OnCourse(FixtureCourses.Load("two-pools")).UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold().Host.RunUntil(() => p.stopWater is not null, 60 * 3, "the player entering the first pool");
         // Hidden as the try panel hides it, and shown again past the pools it was in, as a retry places it.
@@ -89,7 +89,7 @@ public sealed class WaterTests
     [Fact]
     public void A_rival_in_a_pool_fills_every_0_1_s_without_a_speed_limit_until_full_and_logs_the_zone()
     {
-        using var race = Race.OnCourse("pool").UntilStartPanel();
+        using var race = GameHarness.OnCourse(FixtureCourses.Load("pool")).UntilStartPanel();
         var rival = race.RivalOne;
         rival.magnetDeformer.Factor = rival.maxScale + 0.12f;
         rival.maxSpeed = 1f;
@@ -119,7 +119,7 @@ public sealed class WaterTests
     [MemberData(nameof(Balls))]
     public void A_caught_ball_runs_a_wave_up_the_body_then_fills_to_full_or_by_a_unit(float level, float target, float levelSeconds, float speedSeconds, bool toTop)
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         var p = race.Player;
         race.Host.RunFrame();
         p.maxScale = -1.2f;

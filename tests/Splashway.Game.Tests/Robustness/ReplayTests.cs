@@ -2,7 +2,6 @@ using System.Numerics;
 using Splashway.Engine.Physics;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Scene;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Robustness;
 
@@ -11,7 +10,7 @@ public class ReplayTests
     /// <summary>Plays stages with the bot, with one retry mid-race, and fingerprints every body's pose at each stage's end, and the bot's lines.</summary>
     private static (string Lines, long Hash) Play(int seed, int stages)
     {
-        using var game = new GameFixture(seed: seed);
+        using var game = new GameHarness(new HarnessOptions { Seed = seed });
         var bot = AutoplayBot.Attach(game.Host.World);
         long hash = 17;
         int settled = 0;
@@ -24,7 +23,7 @@ public class ReplayTests
             bool racing = settled == 1 && player is { state: Splashway.Game.Racers.State.Health };
             if (racing && raceFrom < 0) raceFrom = game.Host.World.Time.TimeAsDouble;
             if (racing && !retried && game.Host.World.Time.TimeAsDouble - raceFrom > 2)
-                retried = Engine.UI.UiTestDriver.Press(game.Host.World, GameInterface.RetryButtonName);
+                retried = UiTestDriver.Press(game.Host.World, GameInterface.RetryButtonName);
             if (bot.Results.Count > settled)
             {
                 settled = bot.Results.Count;

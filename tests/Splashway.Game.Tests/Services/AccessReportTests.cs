@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
-using Splashway.Engine.Tests.Services;
 using Splashway.Game.Publisher.Access;
 
 namespace Splashway.Game.Tests.Services;
@@ -22,10 +21,10 @@ public sealed class AccessReportTests : IDisposable
     }
 
     /// <summary>One start of the game: the services installed, the module started, the report (if any) answered.</summary>
-    private ServiceWorld Start(FakeWallClock clock, Uri endpoint, string culture = "en-US", bool withServiceObjects = false)
+    private GameHarness Start(FakeWallClock clock, Uri endpoint, string culture = "en-US", bool withServiceObjects = false)
     {
-        var settings = ServiceWorld.FastSettings().WithAccessEndpoint(endpoint.ToString());
-        var world = new ServiceWorld(_folder, clock, settings, w => new HttpFormPoster(w.Dispatcher, TimeSpan.FromSeconds(5)),
+        var settings = GameHarness.FastSettings().WithAccessEndpoint(endpoint.ToString());
+        var world = GameHarness.Services(_folder, clock, settings, w => new HttpFormPoster(w.Dispatcher, TimeSpan.FromSeconds(5)),
             culture: CultureInfo.GetCultureInfo(culture));
         if (withServiceObjects) world.AddServices();
         Quorra.AfterSceneLoad();
@@ -78,9 +77,9 @@ public sealed class AccessReportTests : IDisposable
     public void A_refused_report_is_retried_once_a_second_later_then_dropped_and_the_next_day_is_still_an_install()
     {
         var refused = new Uri($"http://127.0.0.1:{LoopbackFormServer.FreePort()}/");
-        var settings = ServiceWorld.FastSettings().WithAccessEndpoint(refused.ToString());
+        var settings = GameHarness.FastSettings().WithAccessEndpoint(refused.ToString());
         CountingPoster? counting = null;
-        using (var world = new ServiceWorld(_folder, FakeWallClock.AtLocal("2026-03-10 10:00", 0), settings,
+        using (var world = GameHarness.Services(_folder, FakeWallClock.AtLocal("2026-03-10 10:00", 0), settings,
                    w => counting = new CountingPoster(new HttpFormPoster(w.Dispatcher, TimeSpan.FromSeconds(5)), w.Time)))
         {
             Quorra.AfterSceneLoad();
@@ -104,18 +103,18 @@ public sealed class AccessReportTests : IDisposable
     {
         var firstClock = FakeWallClock.AtLocal("2026-03-10 10:00", 0);
         string made;
-        using (var world = new ServiceWorld(_folder, firstClock))
+        using (var world = GameHarness.Services(_folder, firstClock))
         {
             made = Quorra.CustomUserID;
             string idfv = world.World.Services.Get<IDeviceFacts>().UniqueIdentifier;
             Assert.Matches(new Regex("^[0-9a-f]{32}$"), made);
             Assert.Equal(Identifier.HashMd5(idfv + firstClock.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture)), made);
         }
-        using (new ServiceWorld(_folder, FakeWallClock.AtLocal("2026-04-02 18:00", 0)))
+        using (GameHarness.Services(_folder, FakeWallClock.AtLocal("2026-04-02 18:00", 0)))
             Assert.Equal(made, Quorra.CustomUserID);
 
         File.Delete(Path.Combine(_folder, Preferences.FileName));
-        using (new ServiceWorld(_folder, FakeWallClock.AtLocal("2026-04-02 18:00", 0)))
+        using (GameHarness.Services(_folder, FakeWallClock.AtLocal("2026-04-02 18:00", 0)))
             Assert.NotEqual(made, Quorra.CustomUserID);
     }
 

@@ -17,7 +17,7 @@ public sealed class AdsManagerTests
     [InlineData(AdLoadingOrder.Banner_Reward_Inter, 0, 6, 3)]
     public void The_formats_are_set_up_in_the_configured_order_one_delay_apart(AdLoadingOrder order, double banner, double inter, double reward)
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         world.AddServices(ads => ads.adLoadingOrder = order);
         var net = world.Network;
         world.RunUntil(() => net.IsInitialized, "the network start");
@@ -41,8 +41,8 @@ public sealed class AdsManagerTests
     [Fact]
     public void Failed_loads_back_off_exponentially_and_one_success_resets_the_wait()
     {
-        var fast = ServiceWorld.FastSettings();
-        using var world = new ServiceWorld(settings: fast with { Ads = fast.Ads with { ForcedLoadFailures = 5 } });
+        var fast = GameHarness.FastSettings();
+        using var world = GameHarness.Services(settings: fast with { Ads = fast.Ads with { ForcedLoadFailures = 5 } });
         world.AddServices(ads => ads.adLoadingOrder = AdLoadingOrder.Inter_Reward_Banner);
         var net = world.Network;
         var ads = AdsManager.instance!;
@@ -53,7 +53,7 @@ public sealed class AdsManagerTests
             {
                 while (requests.Count < net.LoadRequestCount(AdFormat.Interstitial)) requests.Add(world.World.Time.RealtimeSinceStartup);
                 return requests.Count >= count;
-            }, $"{count} interstitial loads", 30);
+            }, $"{count} interstitial loads", 120);
         }
 
         Watch(6);
@@ -74,7 +74,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void A_reward_runs_only_the_callback_of_the_last_show_and_only_when_watched_to_the_end()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         world.AddServices(ads => ads.adLoadingOrder = AdLoadingOrder.Reward_Banner_Inter);
         var ads = AdsManager.instance!;
         var net = world.Network;
@@ -106,7 +106,7 @@ public sealed class AdsManagerTests
     [InlineData(AdFormat.Rewarded)]
     public void Game_time_stands_still_while_a_full_screen_ad_is_up_and_runs_again_after(AdFormat format)
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         var panel = world.World.CreateObject("LoadingPanel");
         panel.SetActive(false);
         world.AddServices(ads =>
@@ -143,7 +143,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void A_banner_asked_for_before_it_exists_appears_at_the_bottom_centre_when_it_is_created()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         world.AddServices(ads => ads.adLoadingOrder = AdLoadingOrder.Inter_Reward_Banner);
         var ads = AdsManager.instance!;
         ads.ShowBanner();
@@ -161,7 +161,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void A_second_copy_of_each_service_goes_and_the_first_keeps_working_until_its_object_is_destroyed()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         var first = world.AddServices();
         var second = world.AddServices();
         world.Host.RunFrame();
@@ -191,7 +191,7 @@ public sealed class AdsManagerTests
     [InlineData(2, null, true)]
     public void The_ad_unit_asset_is_the_one_loaded_else_the_resource_and_two_loaded_is_an_error(int placed, string? banner, bool error)
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         var assets = world.World.Services.Get<AssetRegistry>();
         for (int i = 0; i < placed; i++) assets.Add(new AdUnitID { AOS_BN_AdUnitID = "placed-banner" });
         world.AddServices();

@@ -9,7 +9,7 @@ namespace Splashway.Game.Tests.Services;
 /// <summary>Analytics events as they reach the events file, driven through the frame loop.</summary>
 public sealed class AnalyticsEventsTests
 {
-    private static List<JsonObject> Events(ServiceWorld world)
+    private static List<JsonObject> Events(GameHarness world)
     {
         string path = Path.Combine(world.DataFolder, HouseAnalytics.EventsFileName);
         return File.Exists(path)
@@ -23,13 +23,13 @@ public sealed class AnalyticsEventsTests
         return ((string)e["event"]!, p.Select(x => x.Key).ToArray(), p.Select(x => x.Value!.ToJsonString().Trim('"')).ToArray());
     }
 
-    private static void WaitReady(ServiceWorld world) =>
+    private static void WaitReady(GameHarness world) =>
         world.RunUntil(() => EventsManager.instance is { isAnalyticsReady: true }, "analytics readiness");
 
     [Fact]
     public void A_first_run_reports_a_lost_stage_with_its_stage_and_day_zero_after_the_app_open()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         world.AddServices();
         WaitReady(world);
 
@@ -55,7 +55,7 @@ public sealed class AnalyticsEventsTests
     [Fact]
     public void Events_asked_for_before_the_platform_is_ready_are_dropped_not_queued()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         world.AddServices();
         var events = EventsManager.instance!;
 
@@ -70,7 +70,7 @@ public sealed class AnalyticsEventsTests
     [Fact]
     public void A_failed_dependency_check_is_logged_and_silences_the_run()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         Directory.CreateDirectory(Path.Combine(world.DataFolder, HouseAnalytics.EventsFileName)); // the events file cannot be opened
         world.AddServices();
         world.RunUntil(() => world.World.Log.Count(LogLevel.Error) > 0, "the dependency failure");
@@ -96,10 +96,12 @@ public sealed class AnalyticsEventsTests
     [MemberData(nameof(Impressions))]
     public void A_paid_impression_is_reported_with_its_placement_except_for_the_banner(AdFormat format, string[] keys, string[] values)
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         world.AddServices(ads => ads.delayPerAdType = 0.1f);
         var ads = AdsManager.instance!;
         world.RunUntil(() => ads.IsInterstitialReady() && ads.IsRewardedReady() && ads.isBannerCreated, "all formats set up");
+        // Impressions before readiness are dropped; the readiness check runs in the background and may take longer.
+        WaitReady(world);
 
         switch (format)
         {

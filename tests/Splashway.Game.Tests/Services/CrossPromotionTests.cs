@@ -16,7 +16,7 @@ public sealed class CrossPromotionTests
         videoClip = clip ? new VideoClip(name.ToLowerInvariant(), 12, 12) : null,
     };
 
-    private static CPButton Button(ServiceWorld world, params VideoAndUrl[] entries)
+    private static CPButton Button(GameHarness world, params VideoAndUrl[] entries)
     {
         var go = world.World.CreateObject("CPButton");
         CPButton? button = null;
@@ -36,7 +36,7 @@ public sealed class CrossPromotionTests
     [InlineData(new[] { 0f, 0f }, new[] { 1.0, 0.0 })] // no draw lands anywhere: the first entry stays on show
     public void Each_showing_draws_an_entry_by_weight(float[] weights, double[] shares)
     {
-        using var world = new ServiceWorld(seed: 7);
+        using var world = GameHarness.Services(seed: 7);
         var entries = weights.Select((w, i) => Entry($"Game{i}", w)).ToArray();
         var button = Button(world, entries);
         const int draws = 4000;
@@ -56,7 +56,7 @@ public sealed class CrossPromotionTests
     [Fact]
     public void Entries_without_an_Android_link_or_a_clip_are_removed_at_creation_and_the_heaviest_comes_first()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         var button = Button(world, Entry("Light", 1), Entry("NoAndroid", 5, androidUrl: ""), Entry("NoClip", 5, clip: false), Entry("Heavy", 4));
 
         Assert.Equal(new[] { "Heavy", "Light" }, button._videoList!.list.Select(e => e.name));
@@ -67,7 +67,7 @@ public sealed class CrossPromotionTests
     [Fact]
     public void A_button_with_no_usable_entry_removes_its_object()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         var button = Button(world, Entry("NoClip", 1, clip: false));
         world.Host.RunFrame();
 
@@ -78,7 +78,7 @@ public sealed class CrossPromotionTests
     [Fact]
     public void The_committed_list_plays_and_losing_focus_stops_it_until_focus_returns()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         var button = Button(world);
         world.Host.RunFrames(30);
 
@@ -99,7 +99,7 @@ public sealed class CrossPromotionTests
     [InlineData("example.com/no-scheme", false)]
     public void A_tap_opens_only_web_store_links(string link, bool opened)
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         var button = Button(world, Entry("Only", 1, androidUrl: link));
 
         button.GetComponentInChildren<Button>()!.OnClick.Invoke();

@@ -22,7 +22,7 @@ public sealed class PublisherSettingsTests
     [Fact]
     public void Nothing_the_services_log_in_a_full_start_contains_the_sdk_key()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         world.AddServices(ads => ads.delayPerAdType = 0.1f);
         world.RunUntil(() => Splashway.Game.Publisher.Ads.AdsManager.instance!.IsRewardedReady(), "ads set up");
 

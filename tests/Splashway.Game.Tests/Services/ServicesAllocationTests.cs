@@ -9,7 +9,7 @@ public sealed class ServicesAllocationTests
     [Fact]
     public void Steady_frames_with_ads_loaded_a_banner_up_and_a_promotion_playing_allocate_nothing()
     {
-        using var world = new ServiceWorld();
+        using var world = GameHarness.Services();
         world.AddServices(ads =>
         {
             ads.delayPerAdType = 0.1f;

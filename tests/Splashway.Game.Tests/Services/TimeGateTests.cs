@@ -6,9 +6,9 @@ namespace Splashway.Game.Tests.Services;
 /// <summary>The interstitial time gate on the real-time clock, with an interstitial loaded and interval 60.</summary>
 public sealed class TimeGateTests
 {
-    private static (ServiceWorld World, TimeInterstitialShower Gate) GateWithLoadedAds()
+    private static (GameHarness World, TimeInterstitialShower Gate) GateWithLoadedAds()
     {
-        var world = new ServiceWorld();
+        var world = GameHarness.Services();
         world.AddServices(ads => ads.delayPerAdType = 0.1f);
         world.RunUntil(() => AdsManager.instance!.IsInterstitialReady() && AdsManager.instance.IsRewardedReady(), "loaded ads");
         var gate = TimeInterstitialShower.instance!;
@@ -16,8 +16,8 @@ public sealed class TimeGateTests
         return (world, gate);
     }
 
-    private static void RunUntilElapsed(ServiceWorld world, TimeInterstitialShower gate, double seconds) =>
-        world.RunUntil(() => world.World.Time.RealtimeSinceStartup - gate.lastShown >= seconds - 1e-6, $"{seconds} s since the reset", 60);
+    private static void RunUntilElapsed(GameHarness world, TimeInterstitialShower gate, double seconds) =>
+        world.RunUntil(() => world.World.Time.RealtimeSinceStartup - gate.lastShown >= seconds - 1e-6, $"{seconds} s since the reset", 120);
 
     [Theory]
     [InlineData(59.9, false)]

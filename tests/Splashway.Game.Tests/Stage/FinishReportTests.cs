@@ -1,7 +1,6 @@
 using Splashway.Engine.Core;
 using Splashway.Game.Cameras;
 using Splashway.Game.Racers;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Stage;
 
@@ -19,7 +18,7 @@ public sealed class FinishReportTests
     [InlineData("21P", "lost", 3)]
     public void Each_racer_counts_once_and_the_first_arrival_decides(string arrivals, string outcome, int counted)
     {
-        using var race = Race.Open().UntilStartPanel().PressStart();
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
         race.Host.RunFrames(3);
         foreach (char c in arrivals)
         {
@@ -50,7 +49,7 @@ public sealed class FinishReportTests
         }
     }
 
-    private static GameObject Racer(Race race, char c) => c switch
+    private static GameObject Racer(GameHarness race, char c) => c switch
     {
         'P' => race.Player.GameObject,
         '1' => race.RivalOne.GameObject,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Game.Cameras;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Stage;
 
@@ -10,7 +9,7 @@ public sealed class StageBuildTests
     [Fact]
     public void Stage_one_builds_course_zero_and_shows_stage_one()
     {
-        using var race = Race.Open();
+        using var race = GameHarness.AtStage();
         Assert.Equal(0, race.Stage.CurrentCourse);
         Assert.Equal("1", race.Stage.levelText.Text);
         Assert.Same(race.Stage.player_Paths[0], race.Player.path);
@@ -23,7 +22,7 @@ public sealed class StageBuildTests
     [Fact]
     public void A_stage_within_the_table_plays_its_own_course_and_shows_level_plus_one()
     {
-        using var race = Race.Open(level: 7);
+        using var race = GameHarness.AtStage(level: 7);
         Assert.Equal(7, race.Stage.CurrentCourse);
         Assert.Equal("8", race.Stage.levelText.Text);
     }
@@ -31,7 +30,7 @@ public sealed class StageBuildTests
     [Fact]
     public void The_reload_of_every_stage_build_leaves_one_of_each_kept_object()
     {
-        using var race = Race.Open();
+        using var race = GameHarness.AtStage();
         race.UntilStartPanel();
         race.Stage.TryStage();
         race.UntilStartPanel();
@@ -49,7 +48,7 @@ public sealed class StageBuildTests
     [Fact]
     public void A_retry_beyond_the_table_draws_its_course_again_and_keeps_the_level()
     {
-        using var race = Race.Open(level: 60);
+        using var race = GameHarness.AtStage(level: 60);
         var seen = new HashSet<int> { race.Stage.CurrentCourse };
         for (int i = 0; i < 6; i++)
         {
@@ -66,7 +65,7 @@ public sealed class StageBuildTests
     [Fact]
     public void The_racers_ride_the_start_rail_through_both_turns_and_leave_it_as_the_start_panel_shows()
     {
-        using var race = Race.Open();
+        using var race = GameHarness.AtStage();
         race.Host.RunUntil(() => race.Player.Transform.Parent is not null, 60, "the racers boarding the rail");
         var rail = race.Stage.finishManager!.startRail;
         double boarded = race.World.Time.TimeAsDouble;
@@ -96,7 +95,7 @@ public sealed class StageBuildTests
         }
     }
 
-    private static int CountCourses(Race race)
+    private static int CountCourses(GameHarness race)
     {
         int n = 0;
         foreach (var child in race.Stage.Transform.Children)

@@ -7,7 +7,7 @@ namespace Splashway.Game.Tests.Startup;
 
 public class SplashTests
 {
-    private static Support.GameFixture Start(double gameLoadSeconds = 0) => new(gameLoadSeconds: gameLoadSeconds);
+    private static GameHarness Start(double gameLoadSeconds = 0) => new(new HarnessOptions { GameLoadSeconds = gameLoadSeconds });
 
     private static void RunTo(HeadlessHost host, double seconds) =>
         host.RunUntil(() => host.World.Time.TimeAsDouble >= seconds - 1e-6, 1000, $"{seconds} s");

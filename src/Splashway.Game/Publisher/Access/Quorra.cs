@@ -1,20 +1,23 @@
+using Splashway.Engine.Core;
+
 namespace Splashway.Game.Publisher.Access;
 
 /// <summary>
 /// The access-report module: owns the installation's custom user id and reports the installation to the publisher
 /// at most once per UTC day. It is bound to a world by <see cref="Bind"/> (the publisher services' installation does
 /// it) and started by <see cref="AfterSceneLoad"/>, which the game set-up calls once after the first scene has loaded.
+/// Its parts belong to the current world (<see cref="GameWorld.Current"/>), so worlds side by side keep their own.
 /// Main thread only.
 /// </summary>
 public static class Quorra
 {
     public const string LogPrefix = "[QUORRA] ";
 
-    private static QuorraEnvironment? _env;
+    private static QuorraParts? Parts => GameWorld.Current?.Services.TryGet<QuorraParts>();
 
-    public static Identifier? identifier { get; private set; }
-    public static Referrer? referrer { get; private set; }
-    public static Accessor? accessor { get; private set; }
+    public static Identifier? identifier => Parts?.Identifier;
+    public static Referrer? referrer => Parts?.Referrer;
+    public static Accessor? accessor => Parts?.Accessor;
 
     /// <summary>The custom user id; builds the module first when it has not been built yet.</summary>
     /// <exception cref="InvalidOperationException">The module was never bound to a world.</exception>
@@ -27,14 +30,8 @@ public static class Quorra
         }
     }
 
-    /// <summary>Binds the module to a world's facilities and forgets everything of an earlier world (tests make many).</summary>
-    public static void Bind(QuorraEnvironment env)
-    {
-        _env = env;
-        identifier = null;
-        referrer = null;
-        accessor = null;
-    }
+    /// <summary>Binds the module to <paramref name="world"/>'s facilities; a second bind starts it afresh.</summary>
+    public static void Bind(GameWorld world, QuorraEnvironment env) => world.Services.Register(new QuorraParts(env));
 
     /// <summary>The start-up hook: call once after the first scene has loaded.</summary>
     public static void AfterSceneLoad() => initialize();
@@ -42,13 +39,14 @@ public static class Quorra
     /// <summary>Builds the module anew and starts the readiness steps; each call logs and replaces the three parts.</summary>
     public static void initialize()
     {
-        var env = _env ?? throw new InvalidOperationException("Quorra is not bound to a world; install the publisher services first");
+        var parts = Parts ?? throw new InvalidOperationException("Quorra is not bound to a world; install the publisher services first");
+        var env = parts.Environment;
         env.Log.Info($"{LogPrefix}INIT");
-        identifier = new Identifier(env, OnIdentifierReady);
-        referrer = new Referrer(env, OnReferrerReady);
-        accessor = new Accessor(env);
-        identifier.Start();
-        referrer.Start();
+        parts.Identifier = new Identifier(env, OnIdentifierReady);
+        parts.Referrer = new Referrer(env, OnReferrerReady);
+        parts.Accessor = new Accessor(env);
+        parts.Identifier.Start();
+        parts.Referrer.Start();
     }
 
     public static void OnIdentifierReady() => TryToSetAccessReady();

@@ -16,7 +16,7 @@ namespace Splashway.Game.Publisher.Ads;
 public sealed class AdsManager : Behaviour
 {
     /// <summary>The live instance; one whose object was destroyed counts as absent.</summary>
-    public static AdsManager? instance;
+    public static AdsManager? instance => GameWorld.Current?.Singletons.Get<AdsManager>();
 
     [Description("Check this to show Banner upon initialization")]
     public bool showBannerOnLoad;
@@ -49,12 +49,7 @@ public sealed class AdsManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            World.Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!World.Singletons.ClaimOrDiscard(this)) return;
         var services = World.Services;
         var sdk = services.Get<HouseAdNetwork>();
         _sdk = sdk;
@@ -70,7 +65,7 @@ public sealed class AdsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        World.Singletons.Release(this);
         var sdk = _sdk;
         if (sdk is null) return;
         sdk.Initialized -= OnSdkInitialized;

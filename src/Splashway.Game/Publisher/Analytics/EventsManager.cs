@@ -13,7 +13,7 @@ namespace Splashway.Game.Publisher.Analytics;
 public sealed class EventsManager : Behaviour
 {
     /// <summary>The live instance; one whose object was destroyed counts as absent.</summary>
-    public static EventsManager? instance;
+    public static EventsManager? instance => GameWorld.Current?.Singletons.Get<EventsManager>();
 
     /// <summary>Placement of the rewarded video last shown; written by the ads manager just before it shows one.</summary>
     public string rewardedPlacement = "RV";
@@ -39,19 +39,18 @@ public sealed class EventsManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!World.Singletons.Claim(this))
         {
             World.Log.Warning("Duplicate EventsManager! Please make sure to keep only one object in the game");
             World.Destroy(GameObject);
             return;
         }
-        instance = this;
         Initialize();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        World.Singletons.Release(this);
         Unsubscribe();
     }
 

@@ -12,7 +12,7 @@ namespace Splashway.Game.Publisher.Interstitial;
 public sealed class TimeInterstitialShower : Behaviour
 {
     /// <summary>The live instance; one whose object was destroyed counts as absent.</summary>
-    public static TimeInterstitialShower? instance;
+    public static TimeInterstitialShower? instance => GameWorld.Current?.Singletons.Get<TimeInterstitialShower>();
 
     /// <summary>Real seconds that must pass, strictly, before the gate opens.</summary>
     public float interval;
@@ -26,12 +26,7 @@ public sealed class TimeInterstitialShower : Behaviour
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            World.Destroy(this);
-            return;
-        }
-        instance = this;
+        if (!World.Singletons.ClaimOrDiscard(this)) return;
     }
 
     protected override void Start()
@@ -45,7 +40,7 @@ public sealed class TimeInterstitialShower : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        World.Singletons.Release(this);
         if (_sdk is null) return;
         _sdk.InterstitialHidden -= ResetTime;
         _sdk.RewardedReceivedReward -= ResetTime;

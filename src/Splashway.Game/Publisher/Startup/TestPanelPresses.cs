@@ -30,6 +30,6 @@ public sealed class TestPanelPresses : Behaviour
         if (_left.Count == 0) return;
         string next = _left.Peek();
         // A press that did not reach its button (an ad covers the panel) is tried again next frame.
-        if (_ready(next) && UiTestDriver.Press(World, next)) _left.Dequeue();
+        if (_ready(next) && UiPresser.Press(World, next)) _left.Dequeue();
     }
 }

@@ -1,7 +1,7 @@
 using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
 
-namespace Splashway.Game.Tests.Services;
+namespace Splashway.Testing;
 
 /// <summary>Keeps the network out of tests that are not about it: records each form and answers on the next frame.</summary>
 public sealed class RecordingPoster : IFormPoster

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Splashway.Engine.Tests.Services;
+namespace Splashway.Testing;
 
 /// <summary>An HTTP endpoint on 127.0.0.1 that records the URL-encoded forms posted to it and answers with <see cref="StatusCode"/>.</summary>
 public sealed class LoopbackFormServer : IDisposable

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Splashway.Game.Tests.Services;
+namespace Splashway.Testing;
 
 /// <summary>A wall clock that stands where the test puts it, in a time zone of the test's choosing.</summary>
 public sealed class FakeWallClock : TimeProvider

@@ -1,8 +1,9 @@
+using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
 
-namespace Splashway.Engine.Platform;
+namespace Splashway.Testing;
 
-/// <summary>For tests and headless runs: applies the same link check and records what would have been opened.</summary>
+/// <summary>Applies the same link check and records what would have been opened.</summary>
 public sealed class RecordingLinkOpener : LinkOpener
 {
     private readonly List<Uri> _opened = new();

@@ -4,11 +4,12 @@ using Splashway.Engine.Core;
 namespace Splashway.Engine.UI;
 
 /// <summary>
-/// Presses and touches interface objects by name for tests and scripted runs. Each goes down and up at the centre of
+/// Presses and touches interface objects by name for scripted play (the autoplay bot, the test panel's scripted
+/// presses) and tests. Each goes down and up at the centre of
 /// the object's drawn rectangle through the same hit test and routing as a real pointer, so a covered, hidden or
 /// disabled element is not reached.
 /// </summary>
-public static class UiTestDriver
+public static class UiPresser
 {
     /// <summary>Presses and releases the button named <paramref name="objectName"/>.</summary>
     /// <returns>True when that button clicked.</returns>

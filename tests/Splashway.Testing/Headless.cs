@@ -1,6 +1,6 @@
 using Splashway.Engine.Hosting;
 
-namespace Splashway.Engine.Tests.Support;
+namespace Splashway.Testing;
 
 public static class Headless
 {
