@@ -19,7 +19,8 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: presses start, holds the touch, presses Next or Retry" };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit", HelpName = "N" };
         var stages = new Option<int?>("--stages") { Description = "With --autoplay: play this many stages, then exit", HelpName = "N" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames (or --screenshot-at): save a PNG of the last frame", HelpName = "PATH" };
+        var screenshotAt = new Option<double?>("--screenshot-at") { Description = "With --screenshot: end the run and take the picture once the game clock reaches SECONDS (a moment of play, whatever the frame rate)", HelpName = "SECONDS" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames in the window with autoplay and print frame-time figures", HelpName = "N" };
         var accessEndpoint = new Option<string?>("--access-endpoint") { Description = "Send the daily access report to this development host instead (http only on loopback, else https)", HelpName = "URL" };
         var testPanel = new Option<string?>("--test-panel")
@@ -33,7 +34,7 @@ public static class CommandLine
 
         var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel, screenshotAt,
         };
 
         LaunchOptions? result = null;
@@ -64,6 +65,7 @@ public static class CommandLine
                 Frames = Positive(p.GetValue(frames), "--frames"),
                 Stages = Positive(p.GetValue(stages), "--stages"),
                 ScreenshotPath = p.GetValue(screenshot),
+                ScreenshotAt = p.GetValue(screenshotAt),
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
                 Sandbox = SandboxName(p.GetValue(sandbox)),
                 Gallery = p.GetValue(gallery),
@@ -80,8 +82,10 @@ public static class CommandLine
                 throw new FormatException("--headless needs --frames N or --stages N to know when to stop");
             if (o.Stages is not null && !o.Autoplay)
                 throw new FormatException("--stages needs --autoplay (a bot plays the stages)");
-            if (o.ScreenshotPath is not null && (o.Frames is null || o.Headless))
-                throw new FormatException("--screenshot needs --frames N and a window (not --headless)");
+            if (o.ScreenshotPath is not null && ((o.Frames is null && o.ScreenshotAt is null) || o.Headless))
+                throw new FormatException("--screenshot needs --frames N (or --screenshot-at SECONDS) and a window (not --headless)");
+            if (o.ScreenshotAt is { } at && (o.ScreenshotPath is null || !(at > 0) || double.IsInfinity(at)))
+                throw new FormatException("--screenshot-at needs --screenshot PATH and a number of seconds above 0");
             if (o.BenchFrames is not null && o.Headless)
                 throw new FormatException("--bench-frames measures the window; it cannot run with --headless");
             if (o.BenchFrames is not null && o.Frames is not null)

@@ -142,7 +142,8 @@ public static class DesktopRun
                 }
                 ApplyFrameRate();
 
-                bool lastFrame = FrameLimit is { } limit && frames >= limit;
+                bool lastFrame = (FrameLimit is { } limit && frames >= limit)
+                    || (_options.ScreenshotAt is { } at && _world.Time.TimeAsDouble >= at);
                 DrawFrame((float)frameStart);
                 if (lastFrame && _options.ScreenshotPath is { } shot)
                 {

@@ -13,8 +13,9 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         string shot = temp.File("shots/shot.png");
 
-        // By frame 300 the rail is turning the racers round, or has just let them go: the start camera shows both alike.
-        var run = WindowRun.Run("--frames", "300", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
+        // 5 s into the game clock the rail is turning the racers round: the moment does not depend on how fast the
+        // machine draws frames, as a frame count would.
+        var run = WindowRun.Run("--screenshot-at", "5", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         Assert.True(File.Exists(shot), "no screenshot was written");

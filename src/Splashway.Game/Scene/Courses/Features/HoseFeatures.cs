@@ -25,7 +25,7 @@ public static class HoseFeatures
     {
         var go = FeatureFields.Place(world, course, f);
         var path = FeatureFields.Points(f, "path", Vector3.Zero);
-        var pump = Pump(world, go.Transform, Vector3.Zero);
+        var pump = Pump(world, go.Transform, new Vector3(6f, 0f, 0f));
 
         var mouth = FeatureFields.Child(world, go.Transform, "HoseMouth", path[0]);
         var mouthBody = mouth.AddComponent<Rigidbody>();

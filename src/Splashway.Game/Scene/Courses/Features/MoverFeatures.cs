@@ -36,7 +36,9 @@ public static class MoverFeatures
             var b = ends[Math.Min(i, ends.Length - 1)];
             var handle = FeatureFields.Child(world, go.Transform, $"Handle {i}", a);
             FeatureFields.Look(FeatureFields.Child(world, handle.Transform, "Wheel", new Vector3(0, 0.35f, 0)), Primitives.Box(new Vector3(0.3f, 0.3f, 0.6f)), Trolley);
-            FeatureFields.Look(FeatureFields.Child(world, handle.Transform, "Bar", new Vector3(0, 0.05f, 0)), Primitives.Box(new Vector3(1.1f, 0.1f, 0.1f)), Trolley, SurfaceKind.Matte);
+            // The hanger reaches down to about the top of a racer riding under the trolley.
+            FeatureFields.Look(FeatureFields.Child(world, handle.Transform, "Hanger", new Vector3(0, -0.55f, 0)), Primitives.Box(new Vector3(0.08f, 1.2f, 0.08f)), Cable, SurfaceKind.Matte);
+            FeatureFields.Look(FeatureFields.Child(world, handle.Transform, "Bar", new Vector3(0, -1.15f, 0)), Primitives.Box(new Vector3(1.1f, 0.1f, 0.1f)), Trolley, SurfaceKind.Matte);
             zip.handle[i] = handle.Transform;
             zip.movePos[i] = FeatureFields.Child(world, go.Transform, $"MovePos {i}", b).Transform;
             // The cable runs just over the trolley's wheel, from the start to the end and a little past both.
