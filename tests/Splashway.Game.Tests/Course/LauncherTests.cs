@@ -134,15 +134,15 @@ public sealed class LauncherTests
     }
 
     [Theory]
-    [InlineData("""{"feature": "HuddleNiddle", "position": [0, 200, 0], "needles": 1, "firePos": [0, 0, 0]}""", 2.5, "every needle is still out")]
+    [InlineData("""{"feature": "HuddleNiddle", "position": [0, 200, 0], "needles": 1, "firePos": [0, 0, 0]}""", 6.5, "every needle is still out")]
     [InlineData("""{"feature": "HuddleCannon", "position": [0, 200, 0], "delayTiem": 0.3}""", 2.5, "every ball is still out")]
-    [InlineData("""{"feature": "GetBall", "position": [0, 200, 0], "balls": 1, "finish": [0, -400, 0]}""", 2.5, "every ball is still rolling")]
-    public void A_launcher_whose_pool_is_empty_when_it_must_fire_skips_the_shot_with_a_warning(string feature, double seconds, string warning)
+    [InlineData("""{"feature": "GetBall", "position": [0, 200, 0], "balls": 1, "finish": [0, -400, 0]}""", 6.5, "every ball is still rolling")]
+    public void A_launcher_whose_pool_is_empty_when_it_must_fire_skips_its_shots_with_one_warning(string feature, double seconds, string warning)
     {
         using var s = FeatureStage.Race();
         s.Place(feature);
         s.RunSeconds(seconds);
-        Assert.True(s.World.Log.Contains(warning, LogLevel.Warning), $"warned \"{warning}\"");
+        Assert.Equal(1, s.World.Log.Entries.Count(e => e.Text.Contains(warning, StringComparison.Ordinal)));
         Assert.Equal(0, s.World.Log.Count(LogLevel.Error));
     }
 

@@ -18,6 +18,8 @@ public sealed class PickupTests
         var ball = s.Play.Stage.ball!;
         var items = ball.itemScripts;
         Assert.Equal(FinishArea.PrizeItems, items.Length);
+        // The finish area moved to this course's finish; the gifts went with it, inside their bubble.
+        Assert.All(items, i => Assert.True(Vector3.Distance(ball.Transform.Position, i.Transform.Position) < FinishArea.PrizeRadius));
 
         Visit(s, s.Rival(0), ball);
         Assert.False(ball.IsBurst, "a rival never bursts the ball");

@@ -18,6 +18,8 @@ public sealed class GetBall : Behaviour
     public Queue<GameObject> ballQueue = new();
 
     private readonly Wait _interval = new(ReleaseInterval);
+    // One warning per dry spell, not one per skipped release.
+    private bool _dry;
 
     protected override void Awake() => ballQueue.Clear();
 
@@ -46,9 +48,11 @@ public sealed class GetBall : Behaviour
             var b = ballQueue.Dequeue();
             if (!b.IsAlive()) continue;
             b.SetActive(true);
+            _dry = false;
             return;
         }
-        World.Log.Warning($"ball dispenser \"{GameObject.Name}\": every ball is still rolling, release skipped");
+        if (!_dry) World.Log.Warning($"ball dispenser \"{GameObject.Name}\": every ball is still rolling, releases skipped until one is back");
+        _dry = true;
     }
 
     /// <summary>Takes a ball back: last in the queue, at the dispenser with no rotation, hidden.</summary>

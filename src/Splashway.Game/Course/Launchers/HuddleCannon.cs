@@ -31,6 +31,8 @@ public sealed class HuddleCannon : Behaviour
     public Queue<GameObject> ball_Queue = new();
 
     private Wait _delay = null!;
+    // One warning per dry spell, not one per skipped shot.
+    private bool _dry;
 
     protected override void Start()
     {
@@ -54,10 +56,12 @@ public sealed class HuddleCannon : Behaviour
             var b = BallGet();
             if (b is null)
             {
-                World.Log.Warning($"water cannon \"{GameObject.Name}\": every ball is still out, shot skipped");
+                if (!_dry) World.Log.Warning($"water cannon \"{GameObject.Name}\": every ball is still out, shots skipped until one is back");
+                _dry = true;
                 yield return _delay;
                 continue;
             }
+            _dry = false;
             b.GetComponent<BallScript>()?.BallGet();
             yield return _delay;
             // A ball taken while it waited is back in the pool, hidden: there is nothing to launch.

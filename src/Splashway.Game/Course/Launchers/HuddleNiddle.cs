@@ -22,6 +22,8 @@ public sealed class HuddleNiddle : Behaviour
 
     private readonly Queue<GameObject> niddleQueue = new();
     private readonly Wait _interval = new(FireInterval);
+    // One warning per dry spell, not one per skipped shot.
+    private bool _dry;
 
     /// <summary>Needles waiting in the pool.</summary>
     public int Queued => niddleQueue.Count;
@@ -65,9 +67,11 @@ public sealed class HuddleNiddle : Behaviour
         var n = GetNiddle();
         if (n is null)
         {
-            World.Log.Warning($"needle launcher \"{GameObject.Name}\": every needle is still out, shot skipped");
+            if (!_dry) World.Log.Warning($"needle launcher \"{GameObject.Name}\": every needle is still out, shots skipped until one is back");
+            _dry = true;
             return;
         }
+        _dry = false;
         n.Transform.SetPositionAndRotation(firePos.Position, firePos.Rotation);
         n.Transform.SetParent(Transform.Parent, true);
         n.SetActive(true);
