@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
+using Splashway.Game.Racers;
 
 namespace Splashway.Game.Course.Launchers;
 
@@ -26,7 +27,7 @@ public sealed class BallMove : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(LauncherTags.Finish)) return;
+        if (!other.CompareTag(ContactTags.Finish)) return;
         rb.Velocity = Vector3.Zero;
         parent?.InsertQueue(GameObject);
     }

@@ -1,10 +1,11 @@
 namespace Splashway.Game.Course.Launchers;
 
-/// <summary>Tags the launchers' objects react to besides the racers'.</summary>
+/// <summary>
+/// The tag the launchers' objects react to besides the racers' own; a dispenser ball also goes back at a volume
+/// tagged as the finish is (<see cref="Racers.ContactTags.Finish"/>).
+/// </summary>
 public static class LauncherTags
 {
     /// <summary>A needle stops in it; a bumper kicks a ball that carries it.</summary>
     public const string Target = "Target";
-    /// <summary>A dispenser ball that enters it goes back to its dispenser.</summary>
-    public const string Finish = "Finish";
 }

@@ -4,6 +4,7 @@ using Splashway.Engine.Physics;
 using Splashway.Engine.Rendering;
 using Splashway.Game.Content.Courses;
 using Splashway.Game.Course.Launchers;
+using Splashway.Game.Racers;
 
 namespace Splashway.Game.Scene.Courses.Features;
 
@@ -143,7 +144,7 @@ public static class LauncherFeatures
         }
 
         var finish = FeatureFields.Child(world, go.Transform, "BallFinish", FeatureFields.Vector(f, "finish", new Vector3(0f, 0f, -20f)));
-        finish.Tag = LauncherTags.Finish;
+        finish.Tag = ContactTags.Finish;
         FeatureFields.Volume(finish, FeatureFields.Vector(f, "finishSize", new Vector3(8f, 4f, 2f)));
     }
 
