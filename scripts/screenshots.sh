@@ -1,6 +1,7 @@
 #!/bin/sh
 # Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race),
-# docs/finish.png (the finish line) and three course features from the galleries, each from a fresh run with seed 1 in a hidden window under Xvfb.
+# docs/finish.png (the finish line), the two sandbox scenes and three course features of the gallery courses, each from
+# a fresh run with seed 1 in a hidden window under Xvfb.
 set -eu
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Splashway.Desktop >/dev/null
@@ -16,17 +17,13 @@ shot() { # frames, picture, extra options
   echo "docs/$picture"
 }
 
-shot_at() { # gallery, game-clock seconds, picture: a moment of a gallery course played by the bot
-  rm -rf "$data/run"
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --gallery "$1" --autoplay --seed 1 --data-dir "$data/run" --screenshot "docs/$3" --screenshot-at "$2" >/dev/null 2>&1
-  echo "docs/$3"
-}
-
 # Nobody taps, so the start panel stays up once the rail has turned the racers round.
 shot 420 start.png
 shot 640 race.png --autoplay
 shot 1110 finish.png --autoplay
+shot 90 sandbox-slide.png --sandbox slide --autoplay
+shot 60 sandbox-surfaces.png --sandbox surfaces
 # The player held under the pulsing hose's nozzle, the racers on the zip line, the prize ball bursting into money.
-shot_at hoses 11.0 hose-carry.png
-shot_at movers 8.7 zip-line.png
-shot_at pickups 8.3 prize-ball.png
+shot 660 hose-carry.png --gallery hoses --autoplay
+shot 522 zip-line.png --gallery movers --autoplay
+shot 498 prize-ball.png --gallery pickups --autoplay

@@ -59,10 +59,4 @@ public static class GameBench
             Directory.Delete(folder, true);
         }
     }
-
-    /// <summary>Keeps the daily report off the network and answers it at once.</summary>
-    private sealed class SilentPoster : IFormPoster
-    {
-        public void Post(Uri url, HttpForm form, Action<FormPostResult> completion) => completion(FormPostResult.FromStatus(200));
-    }
 }

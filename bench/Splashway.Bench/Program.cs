@@ -7,10 +7,12 @@ var all = new (string Name, Action Run)[]
     ("physics", PhysicsBench.Run),
     ("game", GameBench.Run),
 };
-var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToArray();
+// Long runs only when named.
+var named = all.Append((Name: "soak", Run: (Action)SoakBench.Run)).ToArray();
+var chosen = args.Length == 0 ? all : named.Where(b => args.Contains(b.Name)).ToArray();
 if (chosen.Length == 0)
 {
-    Console.Error.WriteLine($"unknown benchmark; choose from: {string.Join(", ", all.Select(b => b.Name))}");
+    Console.Error.WriteLine($"unknown benchmark; choose from: {string.Join(", ", named.Select(b => b.Name))}");
     return 2;
 }
 foreach (var b in chosen) b.Run();

@@ -38,7 +38,10 @@ public sealed partial class GameHarness : IDisposable
         Content = options.Content ?? CommittedContent.Value;
         Settings = options.Settings ?? PublisherSettings.Load(Content.Folder);
         Clock = options.Clock ?? new FakeWallClock(DefaultWallTime);
-        Host = new HeadlessHost(new HeadlessOptions { Seed = options.Seed, DataFolder = DataFolder, FramesPerSecond = options.FramesPerSecond }, w =>
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            Seed = options.Seed, DataFolder = DataFolder, FramesPerSecond = options.FramesPerSecond, Files = options.Files, WriteLogFile = options.WriteLogFile,
+        }, w =>
         {
             Links = new RecordingLinkOpener(w.Log);
             Poster = options.Poster?.Invoke(w) ?? new RecordingPoster(w.Dispatcher);

@@ -44,6 +44,12 @@ public sealed record HarnessOptions
     /// </summary>
     public double BackgroundWorkWallSeconds { get; init; }
 
+    /// <summary>The disk the data folder and the log file are written through; the real one when null.</summary>
+    public IFileSystem? Files { get; init; }
+
+    /// <summary>Keeps the developer log in its file in the data folder too, as a run of the game does.</summary>
+    public bool WriteLogFile { get; init; }
+
     public double GameLoadSeconds { get; init; }
     public string AfterSplash { get; init; } = SplashwayGame.GameSceneName;
     public IReadOnlyList<string> TestPanelPresses { get; init; } = [];

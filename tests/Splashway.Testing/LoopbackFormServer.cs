@@ -4,7 +4,10 @@ using System.Net.Sockets;
 
 namespace Splashway.Testing;
 
-/// <summary>An HTTP endpoint on 127.0.0.1 that records the URL-encoded forms posted to it and answers with <see cref="StatusCode"/>.</summary>
+/// <summary>
+/// An HTTP endpoint on 127.0.0.1 that records the URL-encoded forms posted to it and answers with <see cref="StatusCode"/>,
+/// or as <see cref="Answer"/> says.
+/// </summary>
 public sealed class LoopbackFormServer : IDisposable
 {
     private readonly HttpListener _listener = new();
@@ -21,6 +24,9 @@ public sealed class LoopbackFormServer : IDisposable
     public int Port { get; }
     public Uri BaseUri => new($"http://127.0.0.1:{Port}/");
     public int StatusCode { get; set; } = 200;
+
+    /// <summary>Writes the whole answer instead (status, headers, body) and closes it; none answers <see cref="StatusCode"/> with no body.</summary>
+    public Func<HttpListenerResponse, Task>? Answer { get; set; }
     public IReadOnlyList<ReceivedForm> Received => _received.ToArray();
 
     /// <summary>A loopback port with nothing listening on it (a connection there is refused).</summary>
@@ -45,8 +51,28 @@ public sealed class LoopbackFormServer : IDisposable
                 string body = await reader.ReadToEndAsync();
                 _received.Enqueue(new ReceivedForm(context.Request.Url!.AbsolutePath, context.Request.HttpMethod, context.Request.ContentType, Parse(body)));
             }
+            if (Answer is { } answer)
+            {
+                _ = AnswerAsync(answer, context.Response);
+                continue;
+            }
             context.Response.StatusCode = StatusCode;
             context.Response.Close();
+        }
+    }
+
+    // Answers run beside the loop, so an answer that never ends does not hold up the next request.
+    private static async Task AnswerAsync(Func<HttpListenerResponse, Task> answer, HttpListenerResponse response)
+    {
+        try
+        {
+            await answer(response);
+            response.Close();
+        }
+        catch (Exception)
+        {
+            // The client went away mid-answer, which is what some tests want of it.
+            response.Abort();
         }
     }
 

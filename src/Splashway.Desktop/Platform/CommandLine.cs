@@ -19,8 +19,7 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: presses start, holds the touch, presses Next or Retry" };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit", HelpName = "N" };
         var stages = new Option<int?>("--stages") { Description = "With --autoplay: play this many stages, then exit", HelpName = "N" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames (or --screenshot-at): save a PNG of the last frame", HelpName = "PATH" };
-        var screenshotAt = new Option<double?>("--screenshot-at") { Description = "With --screenshot: end the run and take the picture once the game clock reaches SECONDS (a moment of play, whatever the frame rate)", HelpName = "SECONDS" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames in the window with autoplay and print frame-time figures", HelpName = "N" };
         var accessEndpoint = new Option<string?>("--access-endpoint") { Description = "Send the daily access report to this development host instead (http only on loopback, else https)", HelpName = "URL" };
         var testPanel = new Option<string?>("--test-panel")
@@ -32,9 +31,9 @@ public static class CommandLine
         var gallery = new Option<string?>("--gallery") { Description = "Play a show course of content/galleries/ (for example obstacles) at every stage", HelpName = "NAME" };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
-        var root = new RootCommand("Splashway: race water-filled blobs down water slides.")
+        var root = new RootCommand($"Splashway: race water-filled blobs down water slides. {ExitCodes.Summary}")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel, screenshotAt,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel,
         };
 
         LaunchOptions? result = null;
@@ -56,7 +55,7 @@ public static class CommandLine
             int? s = p.GetValue(seed);
             var o = new LaunchOptions
             {
-                DataDir = p.GetValue(dataDir),
+                DataDir = Folder(p.GetValue(dataDir)),
                 Seed = s ?? Environment.TickCount,
                 SeedGiven = s is not null,
                 Fullscreen = p.GetValue(fullscreen),
@@ -65,7 +64,6 @@ public static class CommandLine
                 Frames = Positive(p.GetValue(frames), "--frames"),
                 Stages = Positive(p.GetValue(stages), "--stages"),
                 ScreenshotPath = p.GetValue(screenshot),
-                ScreenshotAt = p.GetValue(screenshotAt),
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
                 Sandbox = SandboxName(p.GetValue(sandbox)),
                 Gallery = p.GetValue(gallery),
@@ -82,10 +80,8 @@ public static class CommandLine
                 throw new FormatException("--headless needs --frames N or --stages N to know when to stop");
             if (o.Stages is not null && !o.Autoplay)
                 throw new FormatException("--stages needs --autoplay (a bot plays the stages)");
-            if (o.ScreenshotPath is not null && ((o.Frames is null && o.ScreenshotAt is null) || o.Headless))
-                throw new FormatException("--screenshot needs --frames N (or --screenshot-at SECONDS) and a window (not --headless)");
-            if (o.ScreenshotAt is { } at && (o.ScreenshotPath is null || !(at > 0) || double.IsInfinity(at)))
-                throw new FormatException("--screenshot-at needs --screenshot PATH and a number of seconds above 0");
+            if (o.ScreenshotPath is not null && (o.Frames is null || o.Headless))
+                throw new FormatException("--screenshot needs --frames N and a window (not --headless)");
             if (o.BenchFrames is not null && o.Headless)
                 throw new FormatException("--bench-frames measures the window; it cannot run with --headless");
             if (o.BenchFrames is not null && o.Frames is not null)
@@ -100,9 +96,11 @@ public static class CommandLine
         }
 
         var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+            return new Outcome(null, ExitCodes.BadCommandLine, $"{Plain(parsed.Errors[0].Message)} (--help lists the options)");
         int code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
-        if (problem is not null) return new Outcome(null, 2, problem);
-        if (code != 0 || result is null) return new Outcome(null, code == 0 ? 0 : 2, null);
+        if (problem is not null) return new Outcome(null, ExitCodes.BadCommandLine, problem);
+        if (code != 0 || result is null) return new Outcome(null, code == 0 ? ExitCodes.Success : ExitCodes.BadCommandLine, null);
         return new Outcome(result, 0, null);
     }
 
@@ -139,6 +137,17 @@ public static class CommandLine
         for (int i = 0; i < TestPanelPressNames.Count; i++)
             if (string.Equals(TestPanelPressNames[i], name, StringComparison.OrdinalIgnoreCase)) return i;
         return -1;
+    }
+
+    // The parser names the CLR type it wanted; say what a player would type instead.
+    private static string Plain(string message) => message
+        .Replace("as expected type 'System.Nullable`1[System.Int32]'", "as a whole number", StringComparison.Ordinal)
+        .Replace("as expected type 'System.Int32'", "as a whole number", StringComparison.Ordinal);
+
+    private static string? Folder(string? value)
+    {
+        if (value is null || value.Trim().Length > 0) return value;
+        throw new FormatException("--data-dir needs a folder, not an empty text");
     }
 
     private static int? Positive(int? value, string name)

@@ -25,28 +25,20 @@ public static class DesktopRun
     private const int DefaultFrameRate = 60;
 
     /// <summary>Exit code when there is no display to open the window on.</summary>
-    public const int NoDisplayExitCode = 5;
+    public const int NoDisplayExitCode = ExitCodes.NoDisplay;
 
-    /// <param name="configure">Builds the world's scenes (the game, or a sandbox scene).</param>
+    /// <param name="root">Builds the world and its scenes (the game, or a sandbox scene).</param>
     /// <returns>The process exit code: 0, 1 when the game logged errors, 4 when the screenshot failed, 5 without a display.</returns>
-    public static int Run(LaunchOptions options, Action<GameWorld> configure, string fontFolder)
+    public static int Run(CompositionRoot root)
     {
+        var options = root.Options;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.Error.WriteLine("splashway: no display to open the window on (DISPLAY is not set); run it under xvfb-run, or use --headless");
             return NoDisplayExitCode;
         }
-        string dataFolder = options.DataDir ?? DataFolder.DefaultPath();
-        Directory.CreateDirectory(dataFolder);
-        using var world = new GameWorld(new WorldOptions
-        {
-            DataFolder = dataFolder,
-            Seed = options.Seed,
-            LogFilePath = Path.Combine(dataFolder, "Splashway.log"),
-            LogToStandardError = true,
-            StrictExceptions = false,
-        });
+        using var world = root.CreateWorld();
 
         bool unattended = options.ScreenshotPath is not null || options.BenchFrames is not null;
         var flags = ConfigFlags.ResizableWindow;
@@ -65,9 +57,10 @@ public static class DesktopRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(200, 200);
             if (options.Fullscreen && !unattended) Raylib.ToggleBorderlessWindowed();
-            using var window = new WindowLoop(world, options, fontFolder);
-            configure(world);
+            using var window = new WindowLoop(world, options, root.FontFolder);
+            root.Build(world, window: true);
             exitCode = window.Run();
+            world.NotifyExit();
         }
         finally
         {
@@ -111,7 +104,6 @@ public static class DesktopRun
         }
 
         private int? FrameLimit => _options.BenchFrames ?? _options.Frames;
-        private bool Autoplaying => _options.Autoplay || _options.BenchFrames is not null;
         private bool Unattended => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
 
         public int Run()
@@ -126,6 +118,13 @@ public static class DesktopRun
                 double frameStart = _clock.Elapsed.TotalSeconds;
                 float delta = (float)Math.Min(frameStart - last, MaxFrameSeconds);
                 last = frameStart;
+                // A screenshot run steps a fixed 1/60 s per frame, so frame N shows the same moment on a slow machine.
+                double gameClock = frameStart;
+                if (_options.ScreenshotPath is not null)
+                {
+                    delta = 1f / DefaultFrameRate;
+                    gameClock = (frames + 1) * (double)delta;
+                }
 
                 _input.Poll();
                 if (_input.PausePressed) _pause.TogglePlayerPause();
@@ -136,22 +135,21 @@ public static class DesktopRun
                 else
                 {
                     DeliverPointer();
-                    _world.Input.TouchCount = _input.TouchCount + (Autoplaying ? Autoplay.Touches(_world) : 0);
-                    _host.RunFrame(delta, frameStart);
+                    _world.Input.TouchCount = _input.TouchCount;
+                    _host.RunFrame(delta, gameClock);
                     frames++;
                 }
                 ApplyFrameRate();
 
-                bool lastFrame = (FrameLimit is { } limit && frames >= limit)
-                    || (_options.ScreenshotAt is { } at && _world.Time.TimeAsDouble >= at);
-                DrawFrame((float)frameStart);
+                bool lastFrame = FrameLimit is { } limit && frames >= limit;
+                DrawFrame((float)gameClock);
                 if (lastFrame && _options.ScreenshotPath is { } shot)
                 {
                     string? problem = ScreenCapture.SavePng(shot);
                     if (problem is not null)
                     {
                         Console.Error.WriteLine($"splashway: the screenshot was not saved: {problem}");
-                        exitCode = 4;
+                        exitCode = ExitCodes.ScreenshotFailed;
                     }
                 }
                 if (_bench is not null) GpuSync.WaitForGpu();

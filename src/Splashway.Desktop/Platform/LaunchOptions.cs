@@ -14,8 +14,6 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public int? Stages { get; init; }
     public string? ScreenshotPath { get; init; }
-    /// <summary>Game-clock seconds at which the run ends with its screenshot; null to end after <see cref="Frames"/>.</summary>
-    public double? ScreenshotAt { get; init; }
     public int? BenchFrames { get; init; }
     /// <summary>Where the daily access report goes instead of the configured development host.</summary>
     public string? AccessEndpoint { get; init; }

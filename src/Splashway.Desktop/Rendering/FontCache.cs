@@ -18,12 +18,23 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly Dictionary<int, Entry> _fonts = new();
     private long _clock;
 
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
     public FontCache(string fontFolder)
     {
-        _regularPath = Path.Combine(fontFolder, "DejaVuSans.ttf");
-        _boldPath = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
-        if (!File.Exists(_regularPath) || !File.Exists(_boldPath))
-            throw new FileNotFoundException($"the game's fonts are missing from {fontFolder}");
+        Check(fontFolder);
+        _regularPath = Path.Combine(fontFolder, RegularFile);
+        _boldPath = Path.Combine(fontFolder, BoldFile);
+    }
+
+    /// <summary>Before the window opens: the bundled fonts must be there.</summary>
+    /// <exception cref="Game.Content.ContentException">A font file is missing; the message names it.</exception>
+    public static void Check(string fontFolder)
+    {
+        foreach (var name in new[] { RegularFile, BoldFile })
+            if (!File.Exists(Path.Combine(fontFolder, name)))
+                throw new Game.Content.ContentException($"fonts/{name}", "(file)", null, $"missing from {fontFolder}");
     }
 
     /// <summary>Characters every atlas holds: ASCII, Latin-1 (with the no-break space) and the punctuation the game's texts use.</summary>

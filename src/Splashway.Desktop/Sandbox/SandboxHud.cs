@@ -3,6 +3,7 @@ using Splashway.Engine.Cameras;
 using Splashway.Engine.Core;
 using Splashway.Engine.Services;
 using Splashway.Engine.UI;
+using Splashway.Game.Racers;
 
 namespace Splashway.Desktop.Sandbox;
 
@@ -15,11 +16,11 @@ internal sealed class SandboxHud : Behaviour
 {
     public const string FinishPicture = "FinishCamera";
 
-    public SandboxRacer? Player { get; set; }
+    public Racer? Player { get; set; }
     public Image? Progress { get; set; }
     public Image? Water { get; set; }
 
-    public static SandboxHud Build(GameWorld world, SandboxRacer player)
+    public static SandboxHud Build(GameWorld world, Racer player)
     {
         var canvas = world.CreateObject("HudCanvas");
         canvas.AddComponent<Canvas>();
@@ -81,12 +82,12 @@ internal sealed class SandboxHud : Behaviour
         return hud;
     }
 
-    /// <summary>The finish camera: a still view of the pool, drawn into the picture-in-picture.</summary>
-    public static void AddFinishCamera(GameWorld world, Vector3 pool)
+    /// <summary>The finish camera: a still view of the slide's end, drawn into the picture-in-picture.</summary>
+    public static void AddFinishCamera(GameWorld world, Vector3 end)
     {
         var go = world.CreateObject("FinishCamera");
-        go.Transform.Position = pool + new Vector3(9f, 7f, 10f);
-        go.Transform.Rotation = Rotations.LookRotation(pool - go.Transform.Position);
+        go.Transform.Position = end + new Vector3(9f, 7f, 10f);
+        go.Transform.Rotation = Rotations.LookRotation(end - go.Transform.Position);
         var cam = go.AddComponent<RenderCamera>();
         cam.TargetName = FinishPicture;
         cam.TextureWidth = 256;
@@ -96,8 +97,8 @@ internal sealed class SandboxHud : Behaviour
 
     protected override void Update()
     {
-        if (Player?.Track is not { } track) return;
-        float share = Player.Distance / track.Length;
+        if (Player?.path is not { } path) return;
+        float share = Math.Clamp(Player.distanceTravelled / path.Length, 0f, 1f);
         if (Progress is not null) Progress.FillAmount = share;
         if (Water is not null) Water.FillAmount = 0.55f + 0.4f * MathF.Sin(World.Time.Time * 0.8f);
     }

@@ -1,30 +1,32 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Scenes;
+using Splashway.Game.Content;
 
 namespace Splashway.Desktop.Sandbox;
 
 /// <summary>
 /// Small scenes, each showing one part of the drawing, that the window opens with --sandbox NAME instead of the game.
-/// They build with engine types only, so what they show is what the game's own objects would look like.
+/// They are made with the game's own builders (course, racers, scenery) and engine types, so what they show is what
+/// the game draws.
 /// </summary>
 public static class SandboxScenes
 {
-    private static readonly (string Name, Action<GameWorld> Build)[] Scenes =
+    private static readonly (string Name, Action<GameWorld, GameContent> Build)[] Scenes =
     [
         ("slide", SlideScene.Build),
-        ("surfaces", SurfacesScene.Build),
+        ("surfaces", (world, _) => SurfacesScene.Build(world)),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);
 
     /// <summary>Puts the named scene into <paramref name="world"/> and opens it.</summary>
     /// <exception cref="ArgumentException">No scene has that name.</exception>
-    public static void Configure(GameWorld world, string name)
+    public static void Configure(GameWorld world, string name, GameContent content)
     {
         foreach (var (n, build) in Scenes)
         {
             if (n != name) continue;
-            world.Scenes.Add(new SceneDefinition(n, build));
+            world.Scenes.Add(new SceneDefinition(n, w => build(w, content)));
             world.Scenes.LoadNow(0);
             return;
         }

@@ -1,47 +1,71 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Particles;
-using Splashway.Engine.Rendering;
+using Splashway.Game.Content;
+using Splashway.Game.Racers;
+using Splashway.Game.Scene;
+using Splashway.Game.Scene.Courses;
+using Splashway.Game.Scene.Racers;
 
 namespace Splashway.Desktop.Sandbox;
 
-/// <summary>A slide over an island: the glossy trough with its stream, three blobs, a spinning obstacle and the pool; the camera chases the player.</summary>
+/// <summary>
+/// The first course as the game builds it (slides with their water, decor, start rail, sea) and the game's three
+/// racers riding their lanes on it, without the stage around them: the player's racer rides while the touch is held,
+/// the rivals always; the camera chases the player, and a fountain sprays at the end of the slide.
+/// </summary>
 internal static class SlideScene
 {
-    public static void Build(GameWorld world)
+    private const int Course = 0;
+
+    public static void Build(GameWorld world, GameContent content)
     {
-        var track = new SlideTrack();
+        GameLayers.Define(world.Layers);
+        world.Physics.Gravity = GameScene.RaceGravity;
+        Scenery.Build(world);
+        var library = new CourseLibrary(content.Courses);
+        CourseBuilder.Build(world, library, Course);
 
-        Add(world, "Sea", Shapes.Disc(400f, SandboxColors.Sea, SandboxColors.Sea), SurfaceKind.Water, new Vector3(0, -0.6f, -50));
-        Add(world, "Beach", Shapes.Disc(90f, SandboxColors.Sand, SandboxColors.Sand, 64), SurfaceKind.Matte, new Vector3(0, -0.3f, -50));
-        Add(world, "Lawn", Shapes.Disc(80f, SandboxColors.Grass, SandboxColors.Grass, 64), SurfaceKind.Matte, new Vector3(0, -0.2f, -50));
-
-        Add(world, "Slide", track.BuildTrough(SandboxColors.Slide, SandboxColors.SlideBand, SandboxColors.SlideLip), SurfaceKind.Glossy, Vector3.Zero);
-        Add(world, "Stream", track.BuildStream(SandboxColors.Stream), SurfaceKind.Water, Vector3.Zero);
-
-        var pillar = Shapes.Cylinder(0.35f, 1f, SandboxColors.Pillar, SandboxColors.Pillar, 10);
-        for (int i = 6; i < track.SampleCount - 4; i += 12)
+        var player = RacerBuilder.BuildPlayer(world, content.Finish);
+        Ride(player, library.Path(Course, CourseLibrary.PlayerLane), distance: 6f, speed: 11f);
+        player.state = State.Health;
+        for (int i = 0; i < 2; i++)
         {
-            var p = track.Sample(i);
-            var go = Add(world, "Pillar", pillar, SurfaceKind.Matte, new Vector3(p.X, -0.2f, p.Z));
-            go.Transform.LocalScale = new Vector3(1f, MathF.Max(p.Y - SlideTrack.Radius + 0.2f, 0.1f), 1f);
+            var rival = RacerBuilder.BuildRival(world, i);
+            Ride(rival, library.Path(Course, i == 0 ? CourseLibrary.EnemyOneLane : CourseLibrary.EnemyTwoLane), distance: 12f + 5f * i, speed: 7.5f - 0.5f * i);
+            rival.state = EnemyState.Health;
         }
 
-        var end = track.PointAt(track.Length);
-        Add(world, "PoolRim", Shapes.Cylinder(7f, 1.1f, new Color32(255, 255, 255), new Color32(90, 200, 255), 40), SurfaceKind.Matte, new Vector3(end.X, -0.3f, end.Z - 6f));
-        Add(world, "Pool", Shapes.Disc(6.6f, new Color32(40, 190, 255, 190), new Color32(120, 230, 255, 190), 40), SurfaceKind.Water, new Vector3(end.X, 0.85f, end.Z - 6f));
+        var slides = library[Course].Slides.Count;
+        var lastSlide = library.SlideLine(Course, slides - 1);
+        var end = lastSlide.PointAt(lastSlide.Length, Engine.Paths.PathEndRule.Stop);
+        Fountain(world, end + new Vector3(0f, 0.5f, 0f));
 
-        var hub = track.PointAt(40f);
-        var spinner = Add(world, "Spinner", Shapes.Box(new Vector3(7.5f, 0.6f, 0.6f), new Color32(255, 70, 60)), SurfaceKind.Glossy, hub + new Vector3(0, 1.4f, 0));
-        spinner.AddComponent<Spinner>().DegreesPerSecond = 120f;
+        SandboxHud.Build(world, player);
+        SandboxHud.AddFinishCamera(world, end);
 
-        var player = Racer(world, "Player", track, SandboxColors.Player, 6f, 0f, 11f, true);
-        Racer(world, "AI_One", track, SandboxColors.RivalOne, 12f, -0.7f, 7.5f, false);
-        Racer(world, "AI_Two", track, SandboxColors.RivalTwo, 17f, 0.7f, 7f, false);
+        var cam = world.CreateObject("SandboxCamera").AddComponent<SandboxCamera>();
+        cam.Target = player.Transform;
+        cam.Offset = new Vector3(0f, 5f, 9f);
+        cam.Transform.Position = player.Transform.Position + new Vector3(0, 6, 12);
+        cam.Transform.Rotation = Rotations.LookRotation(player.Transform.Position - cam.Transform.Position);
+    }
 
-        var poolCentre = new Vector3(end.X, 0.85f, end.Z - 6f);
+    /// <summary>Puts the racer on its lane <paramref name="distance"/> along, as the stage's reset would at the start.</summary>
+    private static void Ride(Racer racer, Engine.Paths.BezierPath path, float distance, float speed)
+    {
+        racer.path = path;
+        racer.distanceTravelled = distance;
+        racer.speed = speed;
+        racer.maxSpeed = speed;
+        racer.Transform.Position = path.PointAt(distance, Engine.Paths.PathEndRule.Stop);
+        racer.Transform.Rotation = path.RotationAt(distance, Engine.Paths.PathEndRule.Stop);
+    }
+
+    private static void Fountain(GameWorld world, Vector3 at)
+    {
         var fountain = world.CreateObject("Fountain");
-        fountain.Transform.Position = poolCentre;
+        fountain.Transform.Position = at;
         fountain.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
         var spray = fountain.AddComponent<ParticleEffect>();
         spray.Looping = true;
@@ -54,65 +78,5 @@ internal static class SlideScene
         spray.FadeOut = true;
         spray.StartColor = new Color(0.85f, 0.95f, 1f, 0.9f);
         spray.Play();
-
-        var wake = world.CreateObject("Wake", player.Transform);
-        wake.Transform.LocalPosition = new Vector3(0f, -0.4f, 0.7f);
-        wake.Transform.LocalRotation = Rotations.LookRotation(new Vector3(0f, 0.6f, 1f));
-        var splash = wake.AddComponent<ParticleEffect>();
-        splash.Looping = true;
-        splash.EmissionRate = 40f;
-        splash.StartSpeed = 3f;
-        splash.StartSize = 0.35f;
-        splash.StartLifetime = 0.5f;
-        splash.GravityModifier = 0.8f;
-        splash.ConeAngle = 35f;
-        splash.FadeOut = true;
-        splash.StartColor = new Color(0.9f, 0.97f, 1f, 0.85f);
-        splash.Play();
-
-        SandboxHud.Build(world, player.GetComponent<SandboxRacer>()!);
-        SandboxHud.AddFinishCamera(world, poolCentre);
-
-        var cam = world.CreateObject("SandboxCamera").AddComponent<SandboxCamera>();
-        cam.Target = player.Transform;
-        cam.Transform.Position = track.PointAt(0f) + new Vector3(0, 6, 12);
-        cam.Transform.Rotation = Rotations.LookRotation(track.PointAt(6f) - cam.Transform.Position);
-    }
-
-    private static GameObject Racer(GameWorld world, string name, SlideTrack track, Color32 color, float distance, float lane, float speed, bool player)
-    {
-        var go = world.CreateObject(name);
-        var body = go.AddComponent<MeshRenderer>();
-        body.Mesh = Shapes.Sphere(0.85f, color, 20, 12, 0.85f);
-        body.Surface = SurfaceKind.Glossy;
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var eye = world.CreateObject("Eye", go.Transform);
-            eye.Transform.LocalPosition = new Vector3(side * 0.3f, 0.28f, -0.68f);
-            var white = eye.AddComponent<MeshRenderer>();
-            white.Mesh = Shapes.Sphere(0.2f, SandboxColors.Eye, 10, 6);
-            var pupil = world.CreateObject("Pupil", eye.Transform);
-            pupil.Transform.LocalPosition = new Vector3(0f, 0f, -0.14f);
-            var dark = pupil.AddComponent<MeshRenderer>();
-            dark.Mesh = Shapes.Sphere(0.1f, SandboxColors.Pupil, 8, 5);
-            dark.Surface = SurfaceKind.Unlit;
-        }
-        var rider = go.AddComponent<SandboxRacer>();
-        rider.Track = track;
-        rider.Distance = distance;
-        rider.Lane = lane;
-        rider.Speed = speed;
-        rider.FollowsTouch = player;
-        return go;
-    }
-
-    internal static GameObject Add(GameWorld world, string name, Mesh mesh, SurfaceKind surface, Vector3 position)
-    {
-        var go = world.CreateObject(name);
-        go.Transform.Position = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Surface = surface;
-        return go;
     }
 }

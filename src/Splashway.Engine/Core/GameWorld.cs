@@ -28,9 +28,9 @@ public sealed partial class GameWorld : IDisposable
     {
         Options = options;
         Time = new GameTime();
-        Log = new DevLog(options.LogFilePath, options.LogToStandardError);
+        Log = new DevLog(options.LogFilePath, options.LogToStandardError, options.Files);
         Random = new GameRandom(options.Seed);
-        DataFolder = new DataFolder(options.DataFolder);
+        DataFolder = new DataFolder(options.DataFolder, options.Files, Log);
         Preferences = new Preferences(DataFolder, Log);
         Dispatcher = new MainThreadDispatcher();
         Input = new TouchInput();
@@ -174,6 +174,19 @@ public sealed partial class GameWorld : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         ForEachActive(b => b.OnApplicationPause(paused));
+        // A preference the disk refused earlier gets another chance whenever the game goes to the background.
+        if (paused) Preferences.Flush();
+    }
+
+    /// <summary>Raised once by the host as the application ends, after the last pause and after background work was given its time.</summary>
+    public event Action? Exiting;
+
+    /// <summary>The application ends now: whatever is still under way is abandoned (listeners say what).</summary>
+    public void NotifyExit()
+    {
+        var exiting = Exiting;
+        Exiting = null;
+        exiting?.Invoke();
     }
 
     public void NotifyFocus(bool focused) => ForEachActive(b => b.OnApplicationFocus(focused));

@@ -10,4 +10,6 @@ public sealed record WorldOptions
     public bool LogToStandardError { get; init; } = true;
     /// <summary>Rethrow a component's exception instead of logging it and carrying on.</summary>
     public bool StrictExceptions { get; init; }
+    /// <summary>The disk the data folder and the log file are written through; none is the real one.</summary>
+    public Platform.IFileSystem? Files { get; init; }
 }

@@ -22,12 +22,29 @@ public sealed class HeadlessHost : IDisposable
         {
             DataFolder = folder,
             Seed = options.Seed,
-            LogFilePath = options.WriteLogFile ? Path.Combine(folder, "Splashway.log") : null,
+            LogFilePath = options.WriteLogFile ? Path.Combine(folder, Services.DevLog.FileName) : null,
             LogToStandardError = options.LogToStandardError,
             StrictExceptions = options.StrictExceptions,
+            Files = options.Files,
         });
         Host = new GameHost(World);
         configure?.Invoke(World);
+    }
+
+    /// <summary>Runs a world made elsewhere (the launcher's, with its own data folder) at <paramref name="framesPerSecond"/>.</summary>
+    public HeadlessHost(GameWorld world, int framesPerSecond = 60)
+    {
+        World = world;
+        Options = new HeadlessOptions
+        {
+            Seed = world.Options.Seed,
+            DataFolder = world.Options.DataFolder,
+            FramesPerSecond = framesPerSecond,
+            StrictExceptions = world.Options.StrictExceptions,
+            LogToStandardError = world.Options.LogToStandardError,
+            WriteLogFile = world.Options.LogFilePath is not null,
+        };
+        Host = new GameHost(world);
     }
 
     public HeadlessOptions Options { get; }

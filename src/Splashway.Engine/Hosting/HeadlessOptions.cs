@@ -9,4 +9,6 @@ public sealed record HeadlessOptions
     public bool StrictExceptions { get; init; } = true;
     public bool LogToStandardError { get; init; }
     public bool WriteLogFile { get; init; }
+    /// <summary>The disk the data folder and log are written through; none is the real one.</summary>
+    public Platform.IFileSystem? Files { get; init; }
 }

@@ -114,16 +114,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
-            var t = trigger.Transform;
-            var position = t.Position.ToJ();
-            var orientation = t.Rotation.ToJ();
             bool carried = trigger.TriggerRigidbody is not null;
             int stamp = ++_stamp;
-            foreach (var triggerShape in trigger.Shapes)
+            foreach (var s in new TriggerShapes(trigger))
             {
-                triggerShape.CalculateBoundingBox(orientation, position, out var box);
                 _candidates.Clear();
-                tree.Query(_candidates, box);
+                tree.Query(_candidates, s.Box);
                 foreach (var proxy in _candidates)
                 {
                     if (proxy is not RigidBodyShape shape) continue;
@@ -131,41 +127,32 @@ public sealed partial class PhysicsWorld
                     // A trigger on no body meets only colliders on bodies: static scenery never reports to static volumes.
                     if (body is null || (!carried && body.MotionType == MotionType.Static)) continue;
                     if (!_shapeOwners.TryGetValue(shape.ShapeId, out var other) || other.QueryStamp == stamp) continue;
-                    if (!NarrowPhase.Overlap(triggerShape, shape, orientation, body.Orientation, position, body.Position)) continue;
+                    if (!NarrowPhase.Overlap(s.Shape, shape, s.Orientation, body.Orientation, s.Position, body.Position)) continue;
                     other.QueryStamp = stamp;
                     _triggerPairs.Add(new TriggerPair(trigger, other));
                 }
             }
-            if (carried) FindTriggerTriggerPairs(trigger, position, orientation, stamp);
+            if (carried) FindTriggerTriggerPairs(trigger, stamp);
         }
         _triggerPairs.Sort();
         RemoveDuplicatePairs(_triggerPairs);
     }
 
     /// <summary>Triggers meet other triggers only when at least one is carried by a body; both sides may find the pair.</summary>
-    private void FindTriggerTriggerPairs(Collider trigger, JVector position, JQuaternion orientation, int stamp)
+    private void FindTriggerTriggerPairs(Collider trigger, int stamp)
     {
-        for (int j = 0; j < _triggers.Count; j++)
+        foreach (var b in new TriggerShapes(_triggers, -1))
         {
-            var other = _triggers[j];
+            var other = b.Trigger;
             if (other == trigger || other.QueryStamp == stamp) continue;
-            var ot = other.Transform;
-            var otherPosition = ot.Position.ToJ();
-            var otherOrientation = ot.Rotation.ToJ();
-            foreach (var sa in trigger.Shapes)
+            foreach (var a in new TriggerShapes(trigger))
             {
-                sa.CalculateBoundingBox(orientation, position, out var boxA);
-                foreach (var sb in other.Shapes)
-                {
-                    sb.CalculateBoundingBox(otherOrientation, otherPosition, out var boxB);
-                    if (JBoundingBox.Disjoint(boxA, boxB)) continue;
-                    if (!NarrowPhase.Overlap(sa, sb, orientation, otherOrientation, position, otherPosition)) continue;
-                    other.QueryStamp = stamp;
-                    _triggerPairs.Add(new TriggerPair(trigger, other));
-                    goto NextTrigger;
-                }
+                if (JBoundingBox.Disjoint(a.Box, b.Box)) continue;
+                if (!NarrowPhase.Overlap(a.Shape, b.Shape, a.Orientation, b.Orientation, a.Position, b.Position)) continue;
+                other.QueryStamp = stamp;
+                _triggerPairs.Add(new TriggerPair(trigger, other));
+                break;
             }
-        NextTrigger:;
         }
     }
 

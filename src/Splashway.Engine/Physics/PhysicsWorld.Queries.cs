@@ -41,21 +41,13 @@ public sealed partial class PhysicsWorld
         }
         if (hitTriggers)
         {
-            foreach (var trigger in _triggers)
+            foreach (var s in new TriggerShapes(_triggers, layerMask))
             {
-                if (!OnLayers(trigger, layerMask)) continue;
-                var t = trigger.Transform;
-                var position = t.Position.ToJ();
-                var orientation = t.Rotation.ToJ();
-                foreach (var triggerShape in trigger.Shapes)
-                {
-                    triggerShape.CalculateBoundingBox(orientation, position, out var box);
-                    if (!box.Contains(from) && (!box.RayIntersect(from, dir, out float enter) || enter >= bestDistance)) continue;
-                    if (!NarrowPhase.RayCast(triggerShape, orientation, position, from, dir, out float d, out var n) || d >= bestDistance) continue;
-                    best = trigger;
-                    bestDistance = d;
-                    bestNormal = n;
-                }
+                if (!s.Box.Contains(from) && (!s.Box.RayIntersect(from, dir, out float enter) || enter >= bestDistance)) continue;
+                if (!NarrowPhase.RayCast(s.Shape, s.Orientation, s.Position, from, dir, out float d, out var n) || d >= bestDistance) continue;
+                best = s.Trigger;
+                bestDistance = d;
+                bestNormal = n;
             }
         }
         if (best is null) return false;
@@ -91,20 +83,13 @@ public sealed partial class PhysicsWorld
         }
         if (includeTriggers)
         {
-            foreach (var trigger in _triggers)
+            Collider? added = null;
+            foreach (var s in new TriggerShapes(_triggers, layerMask))
             {
-                if (!OnLayers(trigger, layerMask)) continue;
-                var t = trigger.Transform;
-                var position = t.Position.ToJ();
-                var orientation = t.Rotation.ToJ();
-                foreach (var triggerShape in trigger.Shapes)
-                {
-                    triggerShape.CalculateBoundingBox(orientation, position, out var tbox);
-                    if (JBoundingBox.Disjoint(box, tbox)) continue;
-                    if (!NarrowPhase.Overlap(sphere, triggerShape, identity, orientation, c, position)) continue;
-                    results.Add(trigger);
-                    break;
-                }
+                if (s.Trigger == added || JBoundingBox.Disjoint(box, s.Box)) continue;
+                if (!NarrowPhase.Overlap(sphere, s.Shape, identity, s.Orientation, c, s.Position)) continue;
+                results.Add(s.Trigger);
+                added = s.Trigger;
             }
         }
         results.Sort(ById);

@@ -13,6 +13,7 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
     private readonly DataFolder _folder;
     private readonly DevLog _log;
     private string? _identifier;
+    private bool _unwritten;
 
     public DesktopDeviceFacts(DataFolder folder, DevLog log, string packageIdentifier)
     {
@@ -21,7 +22,16 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
         PackageIdentifier = packageIdentifier;
     }
 
-    public string UniqueIdentifier => _identifier ??= ReadOrCreate();
+    /// <summary>The installation's identifier; one the disk refused to keep is written again at each read until it is kept.</summary>
+    public string UniqueIdentifier
+    {
+        get
+        {
+            if (_identifier is null) _identifier = ReadOrCreate();
+            else if (_unwritten) _unwritten = !_folder.TryWriteAllText(IdentifierFileName, _identifier);
+            return _identifier;
+        }
+    }
 
     public string PackageIdentifier { get; }
 
@@ -45,14 +55,7 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
             _log.Warning($"{IdentifierFileName} cannot be read ({e.Message}); a new installation id is made");
         }
         string made = Guid.NewGuid().ToString("N");
-        try
-        {
-            _folder.WriteAllText(IdentifierFileName, made);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"{IdentifierFileName} cannot be written ({e.Message}); the installation id lasts for this run only");
-        }
+        _unwritten = !_folder.TryWriteAllText(IdentifierFileName, made);
         return made;
     }
 

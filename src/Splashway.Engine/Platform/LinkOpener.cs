@@ -5,10 +5,10 @@ using Splashway.Engine.Services;
 namespace Splashway.Engine.Platform;
 
 /// <summary>
-/// Opens web links outside the game. Only absolute http and https links go through; anything else (file:, custom
+/// The link check every opener shares: only absolute http and https links go through; anything else (file:, custom
 /// schemes, relative text) is refused with a warning, because links come from content and must never start a program.
 /// </summary>
-public abstract class LinkOpener
+public abstract class LinkOpener : ILinkOpener
 {
     private const int ShownLength = 80;
     private readonly DevLog _log;

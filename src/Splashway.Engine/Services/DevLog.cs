@@ -1,31 +1,34 @@
+using System.Text;
+using Splashway.Engine.Platform;
+
 namespace Splashway.Engine.Services;
 
 /// <summary>
 /// The developer log: diagnostics that are never shown to the player. Kept in memory for tests,
-/// written to standard error and to a log file in the data folder.
+/// written to standard error and to a log file in the data folder, which starts over at <see cref="RotateBytes"/>
+/// (the previous one kept as "Splashway.log.1").
 /// </summary>
 public sealed class DevLog : IDisposable
 {
-    private const int MemoryLimit = 10_000;
-    private readonly List<LogEntry> _entries = new();
-    private readonly StreamWriter? _file;
-    private readonly bool _toStandardError;
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string FileName = "Splashway.log";
 
-    public DevLog(string? filePath, bool toStandardError)
+    /// <summary>Size at which the log file is set aside and started over: 4 MiB.</summary>
+    public const long RotateBytes = 4L * 1024 * 1024;
+
+    private const int MemoryLimit = 10_000;
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private readonly List<LogEntry> _entries = new();
+    private readonly RotatingFile? _file;
+    private readonly bool _askedForStandardError;
+    private bool _toStandardError;
+
+    /// <param name="files">The disk the log file is written through; none is the real one.</param>
+    public DevLog(string? filePath, bool toStandardError, IFileSystem? files = null, long rotateBytes = RotateBytes)
     {
-        _toStandardError = toStandardError;
+        _toStandardError = _askedForStandardError = toStandardError;
         if (filePath is null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A read-only data folder must not stop the game; the log still reaches standard error.
-            _toStandardError = true;
-            Write(LogLevel.Warning, $"log file {filePath} cannot be opened: {e.Message}");
-        }
+        _file = new RotatingFile(files ?? DiskFileSystem.Instance, Path.GetFullPath(filePath), rotateBytes, FileRefused, FileAccepted);
     }
 
     /// <summary>The most recent entries (at most 10,000), oldest first.</summary>
@@ -56,7 +59,27 @@ public sealed class DevLog : IDisposable
         if (!_toStandardError && _file is null) return;
         string line = $"[{Prefix(level)}] {text}";
         if (_toStandardError) Console.Error.WriteLine(line);
-        _file?.WriteLine(line);
+        _file?.Append(Utf8.GetBytes(line + "\n"));
+    }
+
+    // A full or read-only disk must not stop the game: the log says so once, in memory and on standard error, and
+    // every later line tries the file again.
+    private void FileRefused(Exception e)
+    {
+        _toStandardError = true;
+        Remember(LogLevel.Error, $"{FileName} cannot be written ({e.Message}); the log goes to standard error until it can");
+    }
+
+    private void FileAccepted()
+    {
+        _toStandardError = _askedForStandardError;
+        Remember(LogLevel.Information, $"{FileName} is written again");
+    }
+
+    private void Remember(LogLevel level, string text)
+    {
+        _entries.Add(new LogEntry(level, text));
+        Console.Error.WriteLine($"[{Prefix(level)}] {text}");
     }
 
     private static string Prefix(LogLevel level) => level switch
@@ -66,5 +89,8 @@ public sealed class DevLog : IDisposable
         _ => "error",
     };
 
-    public void Dispose() => _file?.Dispose();
+    // Nothing is held open: each line is appended on its own, so a refused write costs no handle.
+    public void Dispose()
+    {
+    }
 }

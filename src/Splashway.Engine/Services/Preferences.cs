@@ -6,7 +6,8 @@ namespace Splashway.Engine.Services;
 
 /// <summary>
 /// The key-value preference store (text and integer values), kept in "prefs.json" in the data folder.
-/// Every change is written at once, atomically, so no preference is lost at a crash.
+/// Every change is written at once, atomically, so no preference is lost at a crash. A write the disk refuses keeps
+/// the values in memory and is tried again at the next change and at <see cref="Flush"/>.
 /// </summary>
 public sealed class Preferences
 {
@@ -14,6 +15,9 @@ public sealed class Preferences
     private readonly DataFolder _folder;
     private readonly DevLog _log;
     private readonly Dictionary<string, JsonValue> _values = new(StringComparer.Ordinal);
+    private bool _unwritten;
+    // Set when the file exists but could not be read: it is left as it is, and this run must not write over it.
+    private bool _heldBack;
 
     public Preferences(DataFolder folder, DevLog log)
     {
@@ -38,29 +42,48 @@ public sealed class Preferences
         if (_values.Remove(key)) Save();
     }
 
+    /// <summary>Writes the values again if an earlier write was refused.</summary>
+    public void Flush()
+    {
+        if (_unwritten) Save();
+    }
+
     private void Save()
     {
+        if (_heldBack) return;
         var obj = new JsonObject();
         foreach (var (k, v) in _values) obj[k] = v.DeepClone();
-        _folder.WriteAllText(FileName, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        _unwritten = !_folder.TryWriteAllText(FileName, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 
     private void Load()
     {
         if (!_folder.Exists(FileName)) return;
         string path = _folder.File(FileName);
+        string text;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            text = _folder.ReadAllText(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not corrupt: the file may be fine once the disk or its permissions are; keep it as it is.
+            _heldBack = true;
+            _log.Error($"{FileName} cannot be read ({e.Message}); it is left as it is and not written this run; starting with no preferences");
+            return;
+        }
+        try
+        {
+            var node = JsonNode.Parse(text) as JsonObject
                 ?? throw new JsonException("the file does not hold a JSON object");
             foreach (var (k, v) in node)
                 if (v is JsonValue jv && (jv.TryGetValue<string>(out _) || jv.TryGetValue<int>(out _))) _values[k] = jv;
                 else _log.Warning($"{FileName}: key \"{k}\" holds neither text nor a whole number; it is ignored");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssZ}";
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
+            try { _folder.Files.Move(path, aside, overwrite: true); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { }
             _log.Error($"{path} cannot be read ({e.Message}); kept aside as {Path.GetFileName(aside)}, starting with no preferences");
         }
     }

@@ -5,7 +5,7 @@ namespace Splashway.Engine.UI;
 
 /// <summary>
 /// The world's screen interface: its canvases in draw order, hit testing and the one pointer. Hosts deliver the
-/// pointer here between frames (the desktop from the mouse or a touch, tests through <see cref="UiPresser"/>);
+/// pointer here between frames (the desktop from the mouse or a touch, scripted presses through <see cref="UiPresser"/>);
 /// handlers and clicks run at once, on the main thread. A press goes to the nearest object, from the topmost
 /// raycast-target graphic up to its canvas, that has a button or a pointer-down handler. A button clicks when the
 /// pointer comes up over the same button. Reached through <c>world.Ui()</c>.

@@ -12,7 +12,8 @@ namespace Splashway.Game.Autoplay;
 /// <summary>
 /// A stand-in player for headless and unattended runs: taps the start panel when it shows, holds the touch while
 /// the player races, lets go at the finish, presses Next or Retry when they show, and sits out full-screen ads as a
-/// player would; after a lost stage it buys a speed step before racing again. Each stage's result is written once it is settled (after the award is counted and the next stage
+/// player would; after a lost stage it buys a speed step before racing again. In a scene without a stage (a sandbox
+/// scene) it just holds the touch. Each stage's result is written once it is settled (after the award is counted and the next stage
 /// built, or when Retry is pressed) as one line, kept in <see cref="Results"/> and logged.
 /// Runs in Update, before the racers (it is made first).
 /// </summary>
@@ -22,6 +23,9 @@ public sealed class AutoplayBot : Behaviour
     public const string TripleButtonName = "RvButton";
     public const string SpeedMoneyButtonName = "SpeedMoneyBuy";
     public const string SpeedAdButtonName = "SpeedRvBuy";
+
+    /// <summary>In a scene with a racer but no stage (a sandbox scene) the bot holds the touch from this real second on.</summary>
+    public const double HoldFromSeconds = 1.0;
 
     /// <summary>Every this many stages the bot takes the triple reward when a rewarded video is ready.</summary>
     public const int TripleEvery = 3;
@@ -53,6 +57,11 @@ public sealed class AutoplayBot : Behaviour
         var stage = StageManager.instance;
         var player = PlayerController.instance;
         var save = SaveManager.instance;
+        if (stage is null && player is not null)
+        {
+            World.Input.TouchCount = World.Time.RealtimeSinceStartup >= HoldFromSeconds ? 1 : 0;
+            return;
+        }
         if (stage is null || player is null || save is null) return;
         var data = save.data;
 

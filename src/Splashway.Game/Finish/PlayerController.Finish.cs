@@ -153,25 +153,12 @@ public sealed partial class PlayerController
     /// <summary>Puts the racer back to its start-of-stage condition: at the origin, idle, water 0.7, no routines, no effects.</summary>
     public void ResetStage()
     {
-        RacerReset.PlaceAtOrigin(Transform, rb);
-        animator?.Rebind();
         state = State.IDLE;
-        animator?.SetBool("Pain", false);
+        ResetBody(ResetLevel);
         animator?.SetBool("Finish", false);
         animator?.SetBool("Last Fly", false);
         animator?.SetBool("Fly", false);
-        drunkParticle?.SetActive(false);
-        niddleParticle?.Stop();
-        RacerReset.RestShape(magnetDeformer, cubifyDeformer, headMagnetDeformer, ResetLevel);
-        StopRoutine(stopWhile);
-        stopWhile = null;
-        waterParticle?.Stop();
-        Transform.Rotation = Quaternion.Identity;
-        speedScale = 1f;
         waterCollisionParticle?.GameObject.SetActive(true);
-        StopRoutine(sendRoutine);
-        sendRoutine = null;
-        UpdateCollider();
     }
 
     private void HideFinishPanel() =>

@@ -119,7 +119,7 @@ public sealed partial class StageManager
 
     /// <summary>
     /// The advance to the next stage, run at the end of the award count: panels closed, money pooled, racers reset,
-    /// <c>level</c> up by one, and the next stage built.
+    /// <c>level</c> up by one (it stays at <see cref="DataFile.MaxLevel"/>), the record saved, and the next stage built.
     /// </summary>
     public void StageAdvance()
     {
@@ -135,7 +135,9 @@ public sealed partial class StageManager
         enemyControllers[1].ResetStage();
         var data = SaveManager.instance!.data;
         EventsManager.instance?.ClearStage(data.level);
-        data.level++;
+        if (data.level < DataFile.MaxLevel) data.level++;
+        // The stage won is on disk before anything else can fail or the process can be killed.
+        SaveManager.instance.Save();
         TimeInterstitialShower.instance?.CheckTimeAndShowInterstitial("IS");
         StateReset();
         StageLevel();

@@ -242,6 +242,7 @@ public sealed partial class StageManager
     {
         data.currentUpgradeSpeed++;
         data.currentSpeed += 0.1f;
+        SaveManager.instance?.Save();
         ui.speedParticle?.Play();
         PlayerController.instance?.speedUp?.Play();
         UpgradeFeedback(ui.speedUpgradeCost, data.currentUpgradeSpeed, ui.currentUpgradeSpeedText, ui.speedCostText, ui.speedMoneyBuy, ui.speedRvBuy);
@@ -251,6 +252,7 @@ public sealed partial class StageManager
     {
         data.currentUpgradeWater++;
         data.currentRecovery += 0.01f;
+        SaveManager.instance?.Save();
         ui.waterParticle?.Play();
         UpgradeFeedback(ui.waterUpgradeCost, data.currentUpgradeWater, ui.currentUpgradeWaterText, ui.waterCostText, ui.waterMoneyBuy, ui.waterRvBuy);
     }

@@ -6,8 +6,8 @@ namespace Splashway.Game.Publisher;
 /// <summary>The platform facilities the publisher services run on; tests swap the clock, culture, poster or device.</summary>
 public sealed record PublisherPlatform
 {
-    /// <summary>Opens store links: the system opener in the window, a recording one headless.</summary>
-    public required LinkOpener Links { get; init; }
+    /// <summary>Opens store links: the system opener in the window, a logging one headless.</summary>
+    public required ILinkOpener Links { get; init; }
 
     /// <summary>Wall clock and time zone of the calendar-day logic (retention day, daily report).</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

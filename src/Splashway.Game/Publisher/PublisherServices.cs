@@ -53,10 +53,20 @@ public static class PublisherServices
         assets.AddResource(VideoListFile.ResourceName, () => videos);
 
         world.Routines.Start(TickNetwork(network, world.Time));
-        Quorra.Bind(world, new QuorraEnvironment(world.Preferences, log, platform.Clock, platform.Culture, device, poster, world.Routines, settings.Access)
+        var access = new QuorraEnvironment(world.Preferences, log, platform.Clock, platform.Culture, device, poster, world.Routines, settings.Access)
         {
             Work = world.Dispatcher,
-        });
+        };
+        Quorra.Bind(world, access);
+        world.Exiting += access.AbandonAtExit;
+    }
+
+    /// <summary>Reads the two resources the services need, so a broken one stops the start before any world is made.</summary>
+    /// <exception cref="ContentException">A resource file is missing or invalid.</exception>
+    public static void CheckResources(ContentFolder content)
+    {
+        AdUnitIDFile.Load(content);
+        VideoListFile.Load(content);
     }
 
     /// <summary>

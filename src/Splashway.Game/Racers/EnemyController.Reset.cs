@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Splashway.Game.Racers;
 
 // The rival's reset between stages.
@@ -13,22 +11,9 @@ public sealed partial class EnemyController
     /// <summary>Puts the rival back to its start-of-stage condition: at the origin, idle, water 0.7, speed 25, top speed 40, no routines.</summary>
     public void ResetStage()
     {
-        RacerReset.PlaceAtOrigin(Transform, rb);
-        animator?.Rebind();
         state = EnemyState.IDLE;
-        animator?.SetBool("Pain", false);
-        drunkParticle?.SetActive(false);
-        niddleParticle?.Stop();
-        RacerReset.RestShape(magnetDeformer, cubifyDeformer, headMagnetDeformer, ResetLevel);
-        StopRoutine(stopWhile);
-        stopWhile = null;
-        waterParticle?.Stop();
-        Transform.Rotation = Quaternion.Identity;
-        speedScale = 1f;
+        ResetBody(ResetLevel);
         speed = ResetSpeed;
         maxSpeed = ResetMaxSpeed;
-        StopRoutine(sendRoutine);
-        sendRoutine = null;
-        UpdateCollider();
     }
 }

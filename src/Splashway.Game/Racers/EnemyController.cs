@@ -14,19 +14,7 @@ public sealed partial class EnemyController : Racer
     /// <summary>Period of the rival's collider-refresh routine.</summary>
     public Wait meshWait = new(0.5f);
 
-    private bool _enabledOnce;
-
     protected override void Awake() => World.KeepAcrossScenes(GameObject);
-
-    protected override void OnEnable()
-    {
-        if (_enabledOnce) return;
-        _enabledOnce = true;
-        UpdateCollider();
-        originWavePos = magnetWavePos.Position;
-        paintRigidBody = paintPos.GameObject.GetComponent<Rigidbody>();
-        paintRigidBody?.Sleep();
-    }
 
     /// <summary>Every frame: a racing rival probes and advances on its own; no touch is involved.</summary>
     protected override void Update()

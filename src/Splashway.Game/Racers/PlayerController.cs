@@ -29,22 +29,10 @@ public sealed partial class PlayerController : Racer
     /// <summary>Period of the water-loss, water-zone and collider-refresh routines (currentRecovery seconds).</summary>
     public Wait wait = new(0f);
 
-    private bool _enabledOnce;
-
     protected override void Awake()
     {
         if (!World.Singletons.ClaimOrDiscardObject(this)) return;
         World.KeepAcrossScenes(GameObject);
-    }
-
-    protected override void OnEnable()
-    {
-        if (_enabledOnce) return;
-        _enabledOnce = true;
-        UpdateCollider();
-        originWavePos = magnetWavePos.Position;
-        paintRigidBody = paintPos.GameObject.GetComponent<Rigidbody>();
-        paintRigidBody?.Sleep();
     }
 
     protected override void OnDestroy()

@@ -66,4 +66,40 @@ public abstract partial class Racer : Behaviour
 
     /// <summary>Bakes the body's current shape into a new mesh for the mesh collider. Allocates.</summary>
     public void UpdateCollider() => meshCollider.Mesh = meshRenderer.Bake();
+
+    private bool _enabledOnce;
+
+    /// <summary>The first time only: bakes the collider, notes where the wave rests, puts the loose part to sleep.</summary>
+    protected override void OnEnable()
+    {
+        if (_enabledOnce) return;
+        _enabledOnce = true;
+        UpdateCollider();
+        originWavePos = magnetWavePos.Position;
+        paintRigidBody = paintPos.GameObject.GetComponent<Rigidbody>();
+        paintRigidBody?.Sleep();
+    }
+
+    /// <summary>
+    /// What every racer's stage reset does: back at the origin, the animator rebound and out of pain, effects off,
+    /// the rest shape at <paramref name="level"/>, unturned, at full speed scale, its routines stopped, the collider
+    /// baked again. Each kind sets its own state and the rest.
+    /// </summary>
+    protected void ResetBody(float level)
+    {
+        RacerReset.PlaceAtOrigin(Transform, rb);
+        animator?.Rebind();
+        animator?.SetBool("Pain", false);
+        drunkParticle?.SetActive(false);
+        niddleParticle?.Stop();
+        RacerReset.RestShape(magnetDeformer, cubifyDeformer, headMagnetDeformer, level);
+        StopRoutine(stopWhile);
+        stopWhile = null;
+        waterParticle?.Stop();
+        Transform.Rotation = System.Numerics.Quaternion.Identity;
+        speedScale = 1f;
+        StopRoutine(sendRoutine);
+        sendRoutine = null;
+        UpdateCollider();
+    }
 }

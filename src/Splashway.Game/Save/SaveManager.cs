@@ -4,7 +4,8 @@ using Splashway.Engine.Core;
 namespace Splashway.Game.Save;
 
 /// <summary>
-/// Keeps the save record for the whole run and writes it to "Data.json" whenever the application is paused.
+/// Keeps the save record for the whole run and writes it to "Data.json" whenever the application is paused, and
+/// whenever the stage coordinator has advanced a stage or bought an upgrade, so a crash loses at most the stage in play.
 /// Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
 /// </summary>
 public sealed class SaveManager : Behaviour
@@ -18,6 +19,8 @@ public sealed class SaveManager : Behaviour
     public Data data = new();
 
     private Data? _firstRun;
+    // Set when the file exists but could not be read: it is left as it is, and this run must not write over it.
+    private bool _heldBack;
 
     protected override void Awake()
     {
@@ -37,47 +40,64 @@ public sealed class SaveManager : Behaviour
         if (paused) Save();
     }
 
-    /// <summary>Reads the record; a missing file is first written from the first-run record.</summary>
+    /// <summary>
+    /// Reads the record; a missing file is first written from the first-run record. A file that does not parse is kept
+    /// aside; one that cannot be read at all (permissions, a failing disk) is left in place and not written this run.
+    /// </summary>
     public void Load()
     {
         _firstRun ??= data.Clone();
         var folder = World.DataFolder;
         if (!folder.Exists(FileName)) Save();
-        string path = folder.File(FileName);
+        if (!folder.Exists(FileName))
+        {
+            // The disk refused the first write (reported); play from the first-run record and write at the next chance.
+            data = _firstRun.Clone();
+            return;
+        }
+        string text;
         try
         {
-            var read = DataFile.Read(File.ReadAllText(path));
-            DataFile.Repair(read, FileName, World.Log);
+            text = folder.ReadAllText(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _heldBack = true;
+            World.Log.Error($"{FileName} cannot be read ({e.Message}); it is left as it is and not written this run; playing from the first-run record");
+            data = _firstRun.Clone();
+            return;
+        }
+        try
+        {
+            var read = DataFile.Read(text);
+            DataFile.Repair(read, _firstRun, FileName, World.Log);
             data = read;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            KeepAside(path, e.Message);
+            KeepAside(folder.File(FileName), e.Message);
             data = _firstRun.Clone();
             Save();
         }
     }
 
-    /// <summary>Writes the record, replacing the whole file atomically.</summary>
+    /// <summary>
+    /// Writes the record, replacing the whole file atomically. A write the disk refuses is reported once and tried again
+    /// at the next save; play goes on from the record in memory.
+    /// </summary>
     public void Save()
     {
-        try
-        {
-            World.DataFolder.WriteAllText(FileName, DataFile.Write(data));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A full disk must not stop play; the record stays in memory and the next pause tries again.
-            World.Log.Error($"{FileName} cannot be written: {e.Message}");
-        }
+        if (_heldBack) return;
+        World.DataFolder.TryWriteAllText(FileName, DataFile.Write(data));
     }
 
     private void KeepAside(string path, string reason)
     {
-        string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfffZ}";
+        var now = (World.Services.TryGet<TimeProvider>() ?? TimeProvider.System).GetUtcNow();
+        string aside = $"{path}.corrupt-{now:yyyyMMddTHHmmssfffZ}";
         try
         {
-            File.Move(path, aside);
+            World.DataFolder.Files.Move(path, aside, overwrite: false);
             World.Log.Error($"{FileName} cannot be read ({reason}); kept aside as {Path.GetFileName(aside)}; continuing from the first-run record");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

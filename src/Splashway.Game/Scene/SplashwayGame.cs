@@ -1,5 +1,4 @@
 using Splashway.Engine.Core;
-using Splashway.Engine.Platform;
 using Splashway.Engine.Scenes;
 using Splashway.Game.Content;
 using Splashway.Game.Publisher;
@@ -12,14 +11,6 @@ public static class SplashwayGame
 {
     public const string SplashSceneName = "Splash";
     public const string GameSceneName = "Game";
-
-    /// <summary>A headless set-up: the committed settings, links recorded rather than opened.</summary>
-    public static void Configure(GameWorld world, GameContent content) =>
-        Configure(world, content, new GameOptions
-        {
-            Settings = PublisherSettings.Load(content.Folder),
-            Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(world.Log) },
-        });
 
     /// <summary>
     /// Installs the publisher's services, registers the build's scenes (the splash at index 0, the game at index 1,

@@ -22,8 +22,6 @@ public sealed class CommandLineTests
         { "--window 1080X1920 --fullscreen", o => o is { WindowWidth: 1080, WindowHeight: 1920, Fullscreen: true }, "upper-case X" },
         { "--frames 300 --autoplay --seed 1 --data-dir /tmp/x --screenshot /tmp/x/shot.png",
             o => o is { Frames: 300, Autoplay: true, Seed: 1, SeedGiven: true, DataDir: "/tmp/x", ScreenshotPath: "/tmp/x/shot.png" }, "screenshot run" },
-        { "--gallery hoses --autoplay --screenshot shot.png --screenshot-at 9.5",
-            o => o is { Gallery: "hoses", Frames: null, ScreenshotAt: 9.5, ScreenshotPath: "shot.png" }, "a screenshot at a moment of a gallery" },
         { "--bench-frames 600", o => o is { BenchFrames: 600, Frames: null, Headless: false }, "bench" },
         { "--headless --frames 10", o => o is { Headless: true, Frames: 10 }, "headless frames" },
         { "--headless --autoplay --stages 3", o => o is { Headless: true, Autoplay: true, Stages: 3 }, "headless stages" },
@@ -50,8 +48,6 @@ public sealed class CommandLineTests
     [InlineData("--frames many", "many")]
     [InlineData("--bench-frames 0", "--bench-frames must be")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
-    [InlineData("--screenshot-at 9", "--screenshot-at needs --screenshot PATH")]
-    [InlineData("--screenshot shot.png --screenshot-at 0", "above 0")]
     [InlineData("--headless --frames 5 --screenshot a.png", "a window")]
     [InlineData("--headless", "--headless needs --frames N or --stages N")]
     [InlineData("--stages 2", "--stages needs --autoplay")]

@@ -33,7 +33,7 @@ public sealed class PauseControllerTests
     [InlineData("close esc focus", "pause", true)]
     public void The_game_hears_each_change_once_and_in_order(string script, string expected, bool pausedAfter)
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var listener = host.World.CreateObject("Listener").AddComponent<Listener>();
         host.RunFrame();
         var pause = new PauseController(host.World);

@@ -13,9 +13,8 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         string shot = temp.File("shots/shot.png");
 
-        // 5 s into the game clock the rail is turning the racers round: the moment does not depend on how fast the
-        // machine draws frames, as a frame count would.
-        var run = WindowRun.Run("--screenshot-at", "5", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
+        // By frame 300 the rail is turning the racers round, or has just let them go: the start camera shows both alike.
+        var run = WindowRun.Run("--frames", "300", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         Assert.True(File.Exists(shot), "no screenshot was written");
@@ -47,8 +46,8 @@ public sealed class WindowTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var png = PngImage.Load(shot);
         double sky = png.ShareMatching(0.25, 0.14, 0.6, 0.24, IsSky);
-        double slide = png.ShareMatching(0.15, 0.55, 0.85, 1.0, IsSlide);
-        double player = png.ShareMatching(0.3, 0.55, 0.7, 0.8, IsPlayer);
+        double slide = png.ShareMatching(0.15, 0.55, 0.85, 1.0, IsSlideFloor);
+        double player = png.ShareMatching(0.3, 0.55, 0.7, 0.8, IsPlayerYellow);
         Assert.True(sky > 0.9, $"the sky between the interface's top widgets is missing: {sky:P0}");
         Assert.True(slide > 0.15, $"the slide is missing below the player: {slide:P0} slide-coloured");
         Assert.True(player > 0.05, $"the player's blob is missing in front of the camera: {player:P0} player-coloured");
@@ -65,10 +64,4 @@ public sealed class WindowTests
     private static bool IsWhite(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
 
     private static bool IsSky(byte r, byte g, byte b) => b > 200 && b >= g && g > r;
-
-    /// <summary>Orange to yellow, lit or in shade, and not the blue water over it.</summary>
-    private static bool IsSlide(byte r, byte g, byte b) => r > 170 && g > 70 && b < 150 && r - b > 90;
-
-    /// <summary>The player's hot pink, lit or in shade.</summary>
-    private static bool IsPlayer(byte r, byte g, byte b) => r > 120 && b > 60 && r > g * 1.6 && b > g;
 }

@@ -10,7 +10,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_trigger_fires_one_transition_and_is_consumed()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var machine = new RacerMachine();
         var animator = machine.AddTo(host);
         host.RunFrame();
@@ -29,7 +29,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_trigger_nothing_can_take_waits_and_then_fires_once()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var machine = new RacerMachine();
         var animator = machine.AddTo(host);
         animator.SetTrigger("Fall");
@@ -53,7 +53,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Bools_hold_until_set_again()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var animator = new RacerMachine().AddTo(host);
         animator.SetBool("Move", true);
         host.RunFrames(90);
@@ -70,7 +70,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Enter_and_exit_run_in_the_frame_of_the_change_between_update_and_late_update()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var machine = new RacerMachine();
         var animator = machine.AddTo(host);
         var probe = animator.GameObject.AddComponent<MoveProbe>();
@@ -90,7 +90,7 @@ public sealed class AnimatorTests
     [InlineData(2f, 1f)]
     public void Exit_time_transitions_wait_that_share_of_the_state_duration(float exitTime, float seconds)
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var animator = new RacerMachine(fallExitTime: exitTime).AddTo(host);
         animator.SetTrigger("Fall");
         host.RunFrame();
@@ -103,7 +103,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Rebind_restores_defaults_silently()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var machine = new RacerMachine();
         var animator = machine.AddTo(host);
         animator.SetBool("Move", true);
@@ -130,7 +130,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Behaviours_exist_once_the_machine_starts_one_set_per_animator()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var machine = new RacerMachine();
         var first = machine.AddTo(host, "Player");
         var second = machine.AddTo(host, "AI_One");
@@ -151,7 +151,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_machine_starts_when_its_object_is_built_not_before()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var machine = new RacerMachine();
         Animator? animator = null;
         host.World.Build(() =>
@@ -167,7 +167,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_disabled_animator_is_frozen_and_carries_on_when_enabled()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var animator = new RacerMachine().AddTo(host);
         host.RunFrames(3);
         float time = animator.StateTime;
@@ -186,7 +186,7 @@ public sealed class AnimatorTests
     [Fact]
     public void The_pose_blends_over_the_transition_time()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var animator = new RacerMachine(runBlend: 0.2f).AddTo(host);
         host.RunFrame();
         animator.SetBool("Move", true);
@@ -204,7 +204,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Unknown_or_mistyped_parameters_do_nothing_but_warn_once()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var animator = new RacerMachine().AddTo(host);
         animator.SetBool("Swim", true);
         animator.SetBool("Swim", true);
@@ -226,7 +226,7 @@ public sealed class AnimatorTests
         Assert.Contains("no parameter \"Swim\"", Assert.Throws<ArgumentException>(() => idle.AddTransition(run).When("Swim", true)).Message);
         Assert.Contains("is a trigger", Assert.Throws<ArgumentException>(() => idle.AddTransition(run).When("Fall", true)).Message);
 
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         machine.AddTo(host);
         Assert.Contains("in use", Assert.Throws<InvalidOperationException>(() => machine.Controller.AddState("Swim")).Message);
     }
@@ -234,7 +234,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Steady_frames_of_a_running_machine_allocate_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         // Recorders would allocate their own log lines.
         var animator = new RacerMachine(record: false).AddTo(host);
         animator.SetBool("Move", true);

@@ -32,7 +32,7 @@ public sealed class ClipPlayerTests
     [MemberData(nameof(Moments))]
     public void Moves_through_its_keys_from_the_moment_it_is_enabled(bool loop, bool additive, float seconds, Vector3 expected)
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var player = Build(host, Swing(loop), additive, enabled: false);
 
         host.RunFrames(45);
@@ -49,7 +49,7 @@ public sealed class ClipPlayerTests
     [Fact]
     public void A_one_shot_clip_ends_on_its_last_key_with_rotation_and_scale()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var player = Build(host, Swing(loop: false), additive: false, enabled: true);
         host.RunSeconds(3);
 
@@ -61,7 +61,7 @@ public sealed class ClipPlayerTests
     [Fact]
     public void Disabling_pauses_the_clip_where_it_stands()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var player = Build(host, Swing(loop: true), additive: false, enabled: true);
         host.RunSeconds(0.5);
         player.Enabled = false;

@@ -10,7 +10,7 @@ internal sealed class CameraRig : IDisposable
 {
     public CameraRig(int framesPerSecond = 60)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FramesPerSecond = framesPerSecond });
+        Host = Headless.Create(fps: framesPerSecond);
         Director = World.CreateObject("Director").AddComponent<CameraDirector>();
         _updates = World.CreateObject("Switcher").AddComponent<FrameAction>();
     }

@@ -50,7 +50,7 @@ public sealed class SoftBodyTests
     [InlineData(-1.7f, 1.34f)]
     public void The_water_magnet_scales_the_body_by_one_minus_a_fifth_of_its_factor(float factor, float scale)
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var racer = new Racer(host);
         racer.Water.Factor = factor;
         host.RunFrame();
@@ -61,7 +61,7 @@ public sealed class SoftBodyTests
     [Fact]
     public void A_magnet_with_a_small_radius_moves_only_its_region()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var racer = new Racer(host);
         racer.Water.Center = new Vector3(0, 0.3f, 0);
         racer.Water.Radius = 0.25f;
@@ -79,7 +79,7 @@ public sealed class SoftBodyTests
     [InlineData(-0.7f, 0.14f)]
     public void The_dent_pushes_the_front_in_by_its_factor_size(float factor, float depth)
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var racer = new Racer(host);
         racer.Dent.Factor = factor;
         host.RunFrame();
@@ -95,7 +95,7 @@ public sealed class SoftBodyTests
     [InlineData(0.2f, 1f)]
     public void The_box_shaper_pushes_the_body_towards_its_bounds_box(float factor, float blend)
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var racer = new Racer(host);
         var before = racer.Body.Source!.Bounds();
         racer.BoxShape.Factor = factor;
@@ -114,7 +114,7 @@ public sealed class SoftBodyTests
     [Fact]
     public void Nothing_is_redone_while_no_factor_changes()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var racer = new Racer(host);
         racer.Water.Factor = 0.7f;
         host.RunFrame();
@@ -137,7 +137,7 @@ public sealed class SoftBodyTests
     [Fact]
     public void A_disabled_soft_body_keeps_its_last_shape()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var racer = new Racer(host);
         host.RunFrame();
         racer.Body.Enabled = false;
@@ -152,7 +152,7 @@ public sealed class SoftBodyTests
     [Fact]
     public void Bake_returns_a_new_mesh_of_the_current_shape_each_call()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var racer = new Racer(host);
         host.RunFrame();
         // Set between frames: the bake must not wait for the next animation phase.
@@ -179,7 +179,7 @@ public sealed class SoftBodyTests
     [Fact]
     public void Bake_puts_the_animator_pose_on_top_of_the_deformation()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var controller = new AnimatorController("Tumble");
         controller.AddState("Down", new AnimationPose { Offset = new Vector3(0, -1, 0), Scale = new Vector3(1, 0.5f, 1) });
         var go = host.World.CreateObject("Player");
@@ -198,7 +198,7 @@ public sealed class SoftBodyTests
     [Fact]
     public void Deforming_allocates_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var racer = new Racer(host);
         host.RunFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -18,7 +18,7 @@ public class HapticsTests
     [MemberData(nameof(Kinds))]
     public void Each_vibration_is_recorded_logged_and_announced(HapticType? type, string logLine)
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var haptics = host.World.Haptics();
         var announced = new List<HapticPulse>();
         haptics.Pulsed += announced.Add;
@@ -40,11 +40,11 @@ public class HapticsTests
     [Fact]
     public void The_world_keeps_one_service_and_uses_a_host_registered_one()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         Assert.Same(host.World.Haptics(), host.World.Haptics());
         Assert.Same(host.World.Haptics(), host.World.Services.Get<Splashway.Engine.Services.Haptics>());
 
-        using var other = new HeadlessHost();
+        using var other = Headless.Create();
         var own = new Splashway.Engine.Services.Haptics(other.World.Log, other.World.Time);
         other.World.Services.Register(own);
         Assert.Same(own, other.World.Haptics());
@@ -53,7 +53,7 @@ public class HapticsTests
     [Fact]
     public void An_undefined_type_is_warned_about_and_not_played()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var haptics = host.World.Haptics();
 
         haptics.Play((HapticType)42);

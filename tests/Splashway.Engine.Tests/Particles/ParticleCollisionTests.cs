@@ -38,7 +38,7 @@ public class ParticleCollisionTests
     public void Hits_are_reported_once_per_emitter_per_frame_with_the_emitting_object()
     {
         var (rig, wall, query, _) = Build("flying through");
-        using var _rig = rig;
+        using var _ = rig;
 
         rig.Host.RunFrames(12);
 
@@ -61,7 +61,7 @@ public class ParticleCollisionTests
     public void Nothing_is_reported_when_hits_are_not_asked_for_or_cannot_land(string situation)
     {
         var (rig, wall, _, _) = Build(situation);
-        using var _rig = rig;
+        using var _ = rig;
 
         rig.Host.RunFrames(12);
 
@@ -72,7 +72,7 @@ public class ParticleCollisionTests
     public void Particles_that_die_on_hit_leave_the_buffer()
     {
         var (rig, wall, _, hoseA) = Build("killed on hit");
-        using var _rig = rig;
+        using var _ = rig;
 
         rig.Host.RunFrames(12);
 

@@ -10,7 +10,7 @@ internal sealed class ParticleRig : IDisposable
 {
     public const int Fps = 64;
 
-    public ParticleRig() => Host = new HeadlessHost(new HeadlessOptions { FramesPerSecond = Fps });
+    public ParticleRig() => Host = Headless.Create(fps: Fps);
 
     public HeadlessHost Host { get; }
     public GameWorld World => Host.World;

@@ -12,7 +12,7 @@ public sealed class PathComponentTests
     [Fact]
     public void The_object_places_rotates_and_scales_the_path_in_world_units()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var go = host.World.CreateObject("Course Path");
         go.Transform.Position = new Vector3(10, 1, 0);
         go.Transform.Rotation = Rotations.Euler(0, 90, 0);
@@ -31,7 +31,7 @@ public sealed class PathComponentTests
     [Fact]
     public void Moving_the_object_moves_the_path_and_a_still_object_keeps_its_table()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var go = host.World.CreateObject("Course Path");
         var placed = go.AddComponent<PathComponent>();
         placed.LocalPath = LocalLine;
@@ -47,7 +47,7 @@ public sealed class PathComponentTests
     [Fact]
     public void A_component_without_a_path_says_so()
     {
-        using var host = new HeadlessHost();
+        using var host = Headless.Create();
         var placed = host.World.CreateObject("Empty").AddComponent<PathComponent>();
         var ex = Assert.Throws<InvalidOperationException>(() => placed.Length);
         Assert.Contains("no path", ex.Message);

@@ -65,6 +65,57 @@ public sealed class HttpFormPosterTests : IDisposable
         Assert.Equal(new FormPostResult(false, httpError, status), result);
     }
 
+    [Theory]
+    [InlineData(301, "http")]
+    [InlineData(302, "http")]
+    [InlineData(303, "http")]
+    [InlineData(307, "http")]
+    [InlineData(308, "http")]
+    [InlineData(302, "https")]
+    public void A_redirect_is_not_followed_but_reported_as_an_http_error_with_its_status(int status, string scheme)
+    {
+        using var host = Headless.Create();
+        using var elsewhere = new LoopbackFormServer();
+        _server.Answer = response =>
+        {
+            response.StatusCode = status;
+            response.RedirectLocation = new UriBuilder(elsewhere.BaseUri) { Scheme = scheme, Path = "/collect" }.Uri.ToString();
+            return Task.CompletedTask;
+        };
+        var form = new HttpForm();
+        form.AddField("idfv", "0123456789abcdef");
+
+        var result = PostAndWait(host, new Uri(_server.BaseUri, "/client/access"), form, out _, out _);
+
+        Assert.Equal(new FormPostResult(false, true, status), result);
+        Assert.Single(_server.Received);
+        Assert.Empty(elsewhere.Received);
+    }
+
+    [Fact]
+    public void An_answer_with_an_endless_body_completes_with_its_status_without_reading_the_body()
+    {
+        using var host = Headless.Create();
+        long sent = 0;
+        _server.Answer = async response =>
+        {
+            response.StatusCode = 200;
+            response.SendChunked = true;
+            var chunk = new byte[64 * 1024];
+            // Far more than any client should hold; only a client that stops reading ends this.
+            while (sent < 4L * 1024 * 1024 * 1024)
+            {
+                await response.OutputStream.WriteAsync(chunk);
+                Interlocked.Add(ref sent, chunk.Length);
+            }
+        };
+
+        var result = PostAndWait(host, _server.BaseUri, new HttpForm(), out _, out _);
+
+        // Read in full, the body would have run into the 5 s time-out and ended as a network error.
+        Assert.Equal(FormPostResult.FromStatus(200), result);
+    }
+
     [Fact]
     public void A_refused_connection_is_a_network_error_with_code_0()
     {

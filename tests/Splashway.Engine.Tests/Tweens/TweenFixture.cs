@@ -10,7 +10,7 @@ internal sealed class TweenFixture : IDisposable
     public TweenFixture(bool strict = true, int fps = 60)
     {
         Fps = fps;
-        Host = new HeadlessHost(new HeadlessOptions { FramesPerSecond = fps, StrictExceptions = strict });
+        Host = Headless.Create(fps: fps, strict: strict);
     }
 
     public int Fps { get; }

@@ -153,7 +153,7 @@ public class ButtonPressTests
     [Fact]
     public void A_throwing_click_handler_is_logged_and_the_next_handler_still_runs()
     {
-        using var scene = new UiScene(new HeadlessOptions { StrictExceptions = false });
+        using var scene = new UiScene(strict: false);
         var button = scene.AddButton("NextButton", scene.AddCanvas("Canvas"), ButtonRect);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() => throw new InvalidOperationException("broken handler"));

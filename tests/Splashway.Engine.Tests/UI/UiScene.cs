@@ -8,7 +8,7 @@ namespace Splashway.Engine.Tests.UI;
 /// <summary>A headless world with helpers that lay interface objects out at exact reference rectangles.</summary>
 internal sealed class UiScene : IDisposable
 {
-    public UiScene(HeadlessOptions? options = null) => Host = new HeadlessHost(options);
+    public UiScene(bool strict = true) => Host = Headless.Create(strict: strict);
 
     public HeadlessHost Host { get; }
     public GameWorld World => Host.World;

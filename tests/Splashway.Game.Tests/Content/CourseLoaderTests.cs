@@ -60,6 +60,49 @@ public class CourseLoaderTests
         Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{what}: \"{e.Message}\" lacks \"{expected}\"");
     }
 
+    private static JsonNode Slide(params double[][] points) =>
+        new JsonObject { ["points"] = new JsonArray(points.Select(p => (JsonNode)new JsonArray(p.Select(c => (JsonNode)c).ToArray())).ToArray()), ["width"] = 7 };
+
+    private static string Line(int count, double step) => "[" + string.Join(",", Enumerable.Range(0, count).Select(i => $"[0,0,{-i * step}]")) + "]";
+
+    // Every coordinate of the course multiplied, as a course exported in the wrong unit would be.
+    private static void Scale(JsonNode? node, double factor)
+    {
+        if (node is JsonArray a && a.Count == 3 && a.All(x => x is JsonValue))
+            for (int i = 0; i < 3; i++) a[i] = (double)a[i]! * factor;
+        else if (node is JsonArray list) foreach (var x in list) Scale(x, factor);
+        else if (node is JsonObject o) foreach (var (k, v) in o) if (k is "points" or "position" or "slides" or "paths" or "startRail" or "finishRailPos" or "finishCameraPos" or "features" || v is JsonObject) Scale(v, factor);
+    }
+
+    /// <summary>Files that would make the game build without bound, or hold values that turn infinite as floats.</summary>
+    public static TheoryData<string, string, string> OutOfBounds => new()
+    {
+        { "a coordinate of 1e9", Break(r => r["slides"]![0]!["points"]![1] = JsonNode.Parse("[0,1e9,-30]")), "field \"slides[0].points[1]\" = [0,1e9,-30]: lies outside the world, which reaches ±5000 units" },
+        { "a coordinate of 1e39", Break(r => r["paths"]!["enemyTwo"]!["points"]![1] = JsonNode.Parse("[2.2,1e39,-60]")), "field \"paths.enemyTwo.points[1]\" = 1e39: is beyond what a 32-bit float holds" },
+        { "a path whose points are all the same", Break(r => r["paths"]!["enemyTwo"]!["points"] = JsonNode.Parse("[[1,1,1],[1,1,1],[1,1,1]]")), "field \"paths.enemyTwo.points\" = 0 units long: a path must be at least 5 units long" },
+        { "a course scaled by 1e7", Break(r => Scale(r, 1e7)), "field \"slides[0].points[0]\" = [0,0,-40000000]: lies outside the world" },
+        { "a feature scaled by 1e7", Break(r => Feature(r, 0)["scale"] = JsonNode.Parse("[1e7,1,1]")), "field \"features[0].scale\" = [1e7,1,1]: each factor must lie within ±1000" },
+        { "a feature placed outside the world", Break(r => Feature(r, 0)["position"] = JsonNode.Parse("[6000,0,0]")), "field \"features[0].position\" = [6000,0,0]: lies outside the world" },
+        { "a vector field outside the world", Break(r => Feature(r, 0)["size"] = JsonNode.Parse("[1e8,1,1]")), "field \"features[0].size\" = [1e8,1,1]: lies outside the world" },
+        { "a number field of 1e39", Break(r => Feature(r, 1)["actionSpeed"] = JsonNode.Parse("1e39")), "field \"features[1].actionSpeed\" = 1e39: must lie within ±1000000" },
+        { "a finish camera spot far away", Break(r => r["finishCameraPos"]!["position"] = JsonNode.Parse("[8,1e9,-50]")), "field \"finishCameraPos.position\" = [8,1e9,-50]: lies outside the world" },
+        { "a slide a million wide", Break(r => r["slides"]![0]!["width"] = 1e6), "field \"slides[0].width\" = 1000000: must be above 0 and at most 1000" },
+        { "a lane offset far beside its slide", Break(r => r["paths"]!["player"]!["offset"] = 1e6), "field \"paths.player.offset\" = 1000000: must lie within ±1000" },
+        { "a path of 1001 points", Break(r => r["paths"]!["enemyTwo"]!["points"] = JsonNode.Parse(Line(1001, 1))), "field \"paths.enemyTwo.points\" = 1001 points: a path or point list holds at most 1000" },
+        { "a slide 4500 units long", Break(r => r["slides"]![0]!["points"] = JsonNode.Parse(Line(10, 500))), "field \"slides[0].points\" = 4500 units long: a path is at most 4000 units long" },
+        { "slides 14000 units long together", Break(r => r["slides"] = new JsonArray(Enumerable.Range(0, 4).Select(_ => Slide([0, 0, 0], [0, 0, -3500])).ToArray())), "field \"slides[3].points\" = 14000 units of slide so far: the slides of a course are at most 12000 units long together" },
+        { "33 slides", Break(r => r["slides"] = new JsonArray(Enumerable.Range(0, 33).Select(_ => Slide([0, 0, 0], [0, 0, -10])).ToArray())), "field \"slides\" = 33 slides: a course has at most 32" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfBounds))]
+    public void A_course_outside_the_bounds_is_refused_naming_file_field_and_value(string what, string json, string expected)
+    {
+        var e = Assert.Throws<ContentException>(() => CourseLoader.Load("courses/08-huge.json", json));
+        Assert.StartsWith("courses/08-huge.json: ", e.Message);
+        Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{what}: \"{e.Message}\" lacks \"{expected}\"");
+    }
+
     [Fact]
     public void A_valid_file_gives_three_paths_with_lanes_beside_the_slide_centre()
     {

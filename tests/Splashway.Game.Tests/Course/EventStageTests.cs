@@ -1,5 +1,4 @@
 using System.Globalization;
-using Splashway.Engine.Hosting;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Content.Courses;
@@ -8,7 +7,6 @@ using Splashway.Game.Finish;
 using Splashway.Game.Flow;
 using Splashway.Game.Racers;
 using Splashway.Game.Save;
-using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Course;
 
@@ -19,48 +17,40 @@ public sealed class EventStageTests
     [InlineData("jump")]
     public void The_bot_plays_a_special_stage_from_start_to_the_clear_panel_and_is_paid_its_award(string gallery)
     {
-        string folder = Directory.CreateTempSubdirectory("splashway-event").FullName;
-        try
+        var content = GameContent.Load(ContentFolder.Default());
+        content = content.PlayingOnly(CourseGallery.Load(content.Folder, gallery));
+        using var game = new GameHarness(new HarnessOptions { Seed = 3, Content = content });
+        var host = game.Host;
+        var bot = AutoplayBot.Attach(host.World);
+        FinishTier? launch = null;
+        host.RunUntil(() =>
         {
-            var content = GameContent.Load(ContentFolder.Default());
-            var course = CourseGallery.Load(content.Folder, gallery);
-            content = content.PlayingOnly(course);
-            using var host = new HeadlessHost(new HeadlessOptions { Seed = 3, DataFolder = folder }, w => SplashwayGame.Configure(w, content));
-            var bot = AutoplayBot.Attach(host.World);
-            FinishTier? launch = null;
-            host.RunUntil(() =>
-            {
-                if (launch is null && PlayerController.instance is { isFinished: true } p) launch = FinishTable.For(p.magnetDeformer.Factor);
-                return StageManager.instance?.ui.clearPanel.ActiveSelf == true;
-            }, 60 * 60, "the clear panel");
-            var stage = StageManager.instance!;
-            var data = SaveManager.instance!.data;
-            int shown = int.Parse(stage.ui.getMoneyText.Text.Substring(StageManager.AwardPrefix.Length), NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
-            Assert.Equal(stage.getMoney, shown);
-            Assert.Empty(stage.finishList);
+            if (launch is null && PlayerController.instance is { isFinished: true } p) launch = FinishTable.For(p.magnetDeformer.Factor);
+            return StageManager.instance?.ui.clearPanel.ActiveSelf == true;
+        }, 60 * 60, "the clear panel");
+        var stage = StageManager.instance!;
+        var data = SaveManager.instance!.data;
+        int shown = int.Parse(stage.ui.getMoneyText.Text.Substring(StageManager.AwardPrefix.Length), NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
+        Assert.Equal(stage.getMoney, shown);
+        Assert.Empty(stage.finishList);
 
-            if (gallery == "map-clear")
-            {
-                var goal = stage.mapInstance!.GetComponentInChildren<EventMapClear>()!;
-                Assert.True(goal.isClear);
-                Assert.Equal(goal.money, stage.getMoney);
-            }
-            else
-            {
-                Assert.NotNull(launch);
-                var tier = launch.Value;
-                Assert.Same(stage.finishPosition[tier.Index], PlayerController.instance!.finishPosition);
-                Assert.InRange(stage.getMoney, tier.MoneyMin, tier.MoneyMaxExclusive - 1);
-            }
-            Assert.Equal(stage.getMoney, data.money);
-
-            host.RunUntil(() => bot.Results.Count == 1, 60 * 30, "the bot settling the stage");
-            Assert.Contains(", won,", bot.Results[0]);
-            Assert.Contains($"award {stage.getMoney.ToString(CultureInfo.InvariantCulture)}", bot.Results[0]);
-        }
-        finally
+        if (gallery == "map-clear")
         {
-            Directory.Delete(folder, true);
+            var goal = stage.mapInstance!.GetComponentInChildren<EventMapClear>()!;
+            Assert.True(goal.isClear);
+            Assert.Equal(goal.money, stage.getMoney);
         }
+        else
+        {
+            Assert.NotNull(launch);
+            var tier = launch.Value;
+            Assert.Same(stage.finishPosition[tier.Index], PlayerController.instance!.finishPosition);
+            Assert.InRange(stage.getMoney, tier.MoneyMin, tier.MoneyMaxExclusive - 1);
+        }
+        Assert.Equal(stage.getMoney, data.money);
+
+        host.RunUntil(() => bot.Results.Count == 1, 60 * 30, "the bot settling the stage");
+        Assert.Contains(", won,", bot.Results[0]);
+        Assert.Contains($"award {stage.getMoney.ToString(CultureInfo.InvariantCulture)}", bot.Results[0]);
     }
 }

@@ -32,7 +32,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void Members_missing_from_the_file_take_the_constructor_defaults()
+    public void Members_missing_from_the_file_take_the_constructor_defaults_and_a_speed_of_0_the_first_run_value()
     {
         string dir = TempFolder();
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName), "{ \"level\": 7, \"version\": \"0.9\" }");
@@ -42,8 +42,10 @@ public class SaveRecordTests
         Assert.Equal(7, data.level);
         Assert.Equal("0.9", data.version); // read like any other version
         Assert.Equal(0, data.money);
-        Assert.Equal(0f, data.currentSpeed);
         Assert.False(data.isHaptic);
+        // A speed of 0 would never move the racer: every stage would be lost from then on.
+        Assert.Equal(game.Content.FirstRun.currentSpeed, data.currentSpeed);
+        Assert.True(game.Host.World.Log.Contains("Data.json: \"currentSpeed\" is 0", LogLevel.Warning));
         Directory.Delete(dir, true);
     }
 
@@ -76,7 +78,7 @@ public class SaveRecordTests
     {
         string dir = TempFolder();
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName),
-            "{ \"level\": -3, \"money\": -10, \"currentUpgradeSpeed\": -1, \"currentUpgradeWater\": 2, \"currentSpeed\": 5 }");
+            "{ \"level\": -3, \"money\": -10, \"currentUpgradeSpeed\": -1, \"currentUpgradeWater\": 2, \"currentSpeed\": 5, \"currentMaxSpeed\": 30, \"currentRecovery\": 0.3 }");
         using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
         var data = SaveManager.instance!.data;
 
@@ -86,7 +88,7 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void The_record_reaches_the_disk_at_each_pause_and_only_then()
+    public void A_change_reaches_the_disk_at_the_next_pause()
     {
         string dir = TempFolder();
         using (var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame())
@@ -94,7 +96,7 @@ public class SaveRecordTests
             SaveManager.instance!.data.money = 250;
             game.Host.Pause();
             game.Host.Resume();
-            SaveManager.instance.data.money = 999; // never paused again: lost, as a crash would lose it
+            SaveManager.instance.data.money = 999; // neither paused again nor advanced: lost, as a crash would lose it
         }
         using (var again = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame())
         {

@@ -54,6 +54,9 @@ public class UpgradeTests
         Assert.Equal(nowLast ? ("Max", "Max") : ((now + 1).ToString(), prices[now].ToString()), (stepText.Text, costText.Text));
         if (gain > 0)
             Assert.Equal(play.Data.money.ToString("N0"), ui.totalMoneyText.Text);
+        // A purchase is on disk at once, without waiting for a pause: a crash right after it keeps it.
+        var saved = Splashway.Game.Save.DataFile.Read(File.ReadAllText(play.DataFile));
+        Assert.Equal((now, play.Data.money), (kind == "Speed" ? saved.currentUpgradeSpeed : saved.currentUpgradeWater, saved.money));
     }
 
     [Fact]

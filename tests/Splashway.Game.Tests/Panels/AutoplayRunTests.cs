@@ -1,10 +1,7 @@
 using System.Globalization;
-using Splashway.Engine.Hosting;
 using Splashway.Game.Autoplay;
-using Splashway.Game.Content;
 using Splashway.Game.Flow;
 using Splashway.Game.Save;
-using Splashway.Game.Scene;
 
 namespace Splashway.Game.Tests.Panels;
 
@@ -18,8 +15,8 @@ public class AutoplayRunTests
         string folder = Directory.CreateTempSubdirectory("splashway-autoplay").FullName;
         try
         {
-            var content = GameContent.Load(ContentFolder.Default());
-            using var host = new HeadlessHost(new HeadlessOptions { Seed = 7, DataFolder = folder }, w => SplashwayGame.Configure(w, content));
+            using var game = new GameHarness(new HarnessOptions { Seed = 7, DataFolder = folder });
+            var host = game.Host;
             var bot = AutoplayBot.Attach(host.World);
             var awards = new List<int>();
             bool clearShown = false;

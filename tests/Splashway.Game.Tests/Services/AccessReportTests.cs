@@ -99,6 +99,46 @@ public sealed class AccessReportTests : IDisposable
     }
 
     [Fact]
+    public void A_redirect_is_a_failed_attempt_logged_with_its_status_and_the_report_never_reaches_where_it_points()
+    {
+        using var elsewhere = new LoopbackFormServer();
+        _server.Answer = response =>
+        {
+            response.StatusCode = 307;
+            response.RedirectLocation = new Uri(elsewhere.BaseUri, "/collect").ToString();
+            return Task.CompletedTask;
+        };
+        using (var world = Start(FakeWallClock.AtLocal("2026-03-10 09:30", 0), _server.BaseUri))
+        {
+            world.RunUntil(() => _server.Received.Count == 2, "the retry");
+            world.Host.RunWhileWorkPending(5);
+
+            // The first failure is logged and retried; the retry's failure ends the report without a word.
+            Assert.Single(world.World.Log.Entries, e => e.Text == "[QUORRA] ERROR: 307");
+            Assert.False(world.World.Preferences.HasKey(Accessor.lastAccess));
+        }
+        Assert.Empty(elsewhere.Received);
+    }
+
+    [Fact]
+    public void A_report_still_unanswered_when_the_game_ends_is_logged_as_abandoned()
+    {
+        var answered = new TaskCompletionSource();
+        _server.Answer = _ => answered.Task;
+        var settings = GameHarness.FastSettings().WithAccessEndpoint(_server.BaseUri.ToString());
+        using var world = GameHarness.Services(_folder, FakeWallClock.AtLocal("2026-03-10 09:30", 0), settings,
+            w => new HttpFormPoster(w.Dispatcher, TimeSpan.FromSeconds(30)));
+        Quorra.AfterSceneLoad();
+        world.RunUntil(() => _server.Received.Count == 1, "the report reaching the server");
+
+        world.World.NotifyExit();
+        answered.SetResult();
+
+        Assert.True(world.World.Log.Contains($"[QUORRA] report abandoned at exit: no answer from {new Uri(_server.BaseUri, AccessSettings.Path)} yet", LogLevel.Warning));
+        Assert.False(world.World.Preferences.HasKey(Accessor.lastAccess));
+    }
+
+    [Fact]
     public void The_custom_user_id_is_made_once_from_the_device_id_and_the_time_and_stays_across_starts()
     {
         var firstClock = FakeWallClock.AtLocal("2026-03-10 10:00", 0);

@@ -8,7 +8,8 @@ namespace Splashway.Game.Content.Courses;
 
 /// <summary>
 /// Reads and checks a course template file. Every problem is a <see cref="ContentException"/> naming the file,
-/// the field (as a dotted path) and the value at fault, so a designer can find it at once.
+/// the field (as a dotted path) and the value at fault, so a designer can find it at once. Sizes, counts and
+/// coordinates are held to <see cref="CourseBounds"/>.
 /// </summary>
 public static class CourseLoader
 {
@@ -44,6 +45,9 @@ public static class CourseLoader
         var list = new List<CourseSlide>();
         var arr = r.Array(root, "slides", "slides");
         if (arr.Count == 0) throw new ContentException(r.File, "slides", "[]", "needs at least one slide for the racers to ride");
+        if (arr.Count > CourseBounds.MaxSlides)
+            throw new ContentException(r.File, "slides", $"{arr.Count} slides", $"a course has at most {CourseBounds.MaxSlides}");
+        float total = 0f;
         for (int i = 0; i < arr.Count; i++)
         {
             string where = $"slides[{i}]";
@@ -51,7 +55,14 @@ public static class CourseLoader
             var points = r.Points(s, "points", $"{where}.points");
             float width = r.Number(s, "width", $"{where}.width");
             float wall = s.ContainsKey("wallHeight") ? r.Number(s, "wallHeight", $"{where}.wallHeight") : 1f;
-            if (width <= 0) throw new ContentException(r.File, $"{where}.width", Show(width), "must be above 0");
+            if (width <= 0 || width > CourseBounds.MaxSize)
+                throw new ContentException(r.File, $"{where}.width", Show(width), $"must be above 0 and at most {Show(CourseBounds.MaxSize)}");
+            if (wall < 0 || wall > CourseBounds.MaxSize)
+                throw new ContentException(r.File, $"{where}.wallHeight", Show(wall), $"must be from 0 to {Show(CourseBounds.MaxSize)}");
+            total += LineLength(points);
+            if (total > CourseBounds.MaxCourseLength)
+                throw new ContentException(r.File, $"{where}.points", $"{Show(total)} units of slide so far",
+                    $"the slides of a course are at most {Show(CourseBounds.MaxCourseLength)} units long together");
             list.Add(new CourseSlide(points, width, wall));
         }
         return list;
@@ -65,6 +76,14 @@ public static class CourseLoader
         var obj = node as JsonObject ?? throw r.Wrong(where, node, "an object");
         if (obj.ContainsKey("points")) return new CoursePath(r.Points(obj, "points", $"{where}.points"));
         return new CoursePath(r.Lane(obj, where, slides));
+    }
+
+    /// <summary>Length of the straight lines through <paramref name="points"/>, in world units (a curve through them is no shorter).</summary>
+    public static float LineLength(IReadOnlyList<Vector3> points)
+    {
+        double length = 0;
+        for (int i = 1; i < points.Count; i++) length += Vector3.Distance(points[i - 1], points[i]);
+        return (float)length;
     }
 
     /// <summary>Moves every point of a line sideways (horizontally, to the right of the local direction) and up.</summary>
@@ -84,7 +103,7 @@ public static class CourseLoader
     private static CoursePose ReadPose(Reader r, JsonObject root, string key)
     {
         var obj = r.Object(root, key, key);
-        var pos = r.Vector(obj, "position", $"{key}.position");
+        var pos = r.Position(obj, "position", $"{key}.position");
         var rot = obj.ContainsKey("rotation") ? r.Vector(obj, "rotation", $"{key}.rotation") : Vector3.Zero;
         return new CoursePose(pos, rot);
     }
@@ -95,6 +114,8 @@ public static class CourseLoader
         var placed = new HashSet<string>(StringComparer.Ordinal);
         if (!root.ContainsKey("features")) return list;
         var arr = r.Array(root, "features", "features");
+        if (arr.Count > CourseBounds.MaxFeatures)
+            throw new ContentException(r.File, "features", $"{arr.Count} features", $"a course has at most {CourseBounds.MaxFeatures}");
         for (int i = 0; i < arr.Count; i++)
         {
             string where = $"features[{i}]";
@@ -103,9 +124,9 @@ public static class CourseLoader
             var kind = FeatureCatalog.Find(type)
                 ?? throw new ContentException(r.File, $"{where}.feature", Quote(type), $"is not a known feature; known: {string.Join(", ", FeatureCatalog.TypeNames)}");
             string? name = f.ContainsKey("name") ? r.Text(f, "name", $"{where}.name") : null;
-            var pos = r.Vector(f, "position", $"{where}.position");
+            var pos = r.Position(f, "position", $"{where}.position");
             var rot = f.ContainsKey("rotation") ? r.Vector(f, "rotation", $"{where}.rotation") : Vector3.Zero;
-            var scale = f.ContainsKey("scale") ? r.Vector(f, "scale", $"{where}.scale") : Vector3.One;
+            var scale = f.ContainsKey("scale") ? r.Scale(f, "scale", $"{where}.scale") : Vector3.One;
 
             var fields = new JsonObject();
             foreach (var (key, value) in f)
@@ -159,6 +180,46 @@ public static class CourseLoader
 
         public float Number(JsonObject obj, string key, string where) => AsNumber(Required(obj, key, where), where);
 
+        /// <summary>A number within ±<see cref="CourseBounds.MaxSize"/>.</summary>
+        public float Size(JsonObject obj, string key, string where)
+        {
+            var n = Required(obj, key, where);
+            float v = AsNumber(n, where);
+            if (MathF.Abs(v) > CourseBounds.MaxSize)
+                throw new ContentException(File, where, n.ToJsonString(), $"must lie within ±{Show(CourseBounds.MaxSize)}");
+            return v;
+        }
+
+        /// <summary>A point within the world bound.</summary>
+        public Vector3 Position(JsonObject obj, string key, string where)
+        {
+            var n = Required(obj, key, where);
+            return InWorld(AsVector(n, where), n, where);
+        }
+
+        /// <summary>A scale whose factors lie within ±<see cref="CourseBounds.MaxSize"/>.</summary>
+        public Vector3 Scale(JsonObject obj, string key, string where)
+        {
+            var n = Required(obj, key, where);
+            var v = AsVector(n, where);
+            if (MathF.Abs(v.X) > CourseBounds.MaxSize || MathF.Abs(v.Y) > CourseBounds.MaxSize || MathF.Abs(v.Z) > CourseBounds.MaxSize)
+                throw new ContentException(File, where, n.ToJsonString(), $"each factor must lie within ±{Show(CourseBounds.MaxSize)}");
+            return v;
+        }
+
+        /// <summary>A path's line: long enough to ride, not too long to build, every point within the world bound.</summary>
+        public void CheckLine(IReadOnlyList<Vector3> points, string where)
+        {
+            for (int i = 0; i < points.Count; i++)
+                if (!IsInWorld(points[i]))
+                    throw new ContentException(File, $"{where}[{i}]", ShowPoint(points[i]), OutsideWorld);
+            float length = LineLength(points);
+            if (!(length >= CourseBounds.MinPathLength))
+                throw new ContentException(File, where, $"{Show(length)} units long", $"a path must be at least {Show(CourseBounds.MinPathLength)} units long (are its points all the same?)");
+            if (length > CourseBounds.MaxPathLength)
+                throw new ContentException(File, where, $"{Show(length)} units long", $"a path is at most {Show(CourseBounds.MaxPathLength)} units long");
+        }
+
         public int Integer(JsonObject obj, string key, string where) => AsInteger(Required(obj, key, where), where);
 
         public Vector3 Vector(JsonObject obj, string key, string where) => AsVector(Required(obj, key, where), where);
@@ -168,6 +229,7 @@ public static class CourseLoader
             var n = Required(obj, key, where);
             var list = AsPoints(n, where);
             if (list.Count < 2) throw new ContentException(File, where, n.ToJsonString(), $"has {list.Count} point(s); a path needs at least 2");
+            CheckLine(list, where);
             return list;
         }
 
@@ -238,9 +300,12 @@ public static class CourseLoader
             int slide = Integer(lane, "slide", $"{where}.slide");
             if (slide < 0 || slide >= slides.Count)
                 throw new ContentException(File, $"{where}.slide", slide.ToString(CultureInfo.InvariantCulture), $"is not a slide of this course (it has {slides.Count})");
-            float offset = lane.ContainsKey("offset") ? Number(lane, "offset", $"{where}.offset") : 0f;
-            float rise = lane.ContainsKey("rise") ? Number(lane, "rise", $"{where}.rise") : 0f;
-            return OffsetLine(slides[slide].Points, offset, rise);
+            float offset = lane.ContainsKey("offset") ? Size(lane, "offset", $"{where}.offset") : 0f;
+            float rise = lane.ContainsKey("rise") ? Size(lane, "rise", $"{where}.rise") : 0f;
+            var points = OffsetLine(slides[slide].Points, offset, rise);
+            // The slide's points are in bounds; the lane beside it must be too, and long enough to race on.
+            CheckLine(points, where);
+            return points;
         }
 
         public void Check(FieldKind kind, JsonNode? value, string where)
@@ -253,7 +318,7 @@ public static class CourseLoader
                     if (AsNumber(value, where) < 0f) throw new ContentException(File, where, value.ToJsonString(), "is a time in seconds and must be 0 or more");
                     break;
                 case FieldKind.Integer: AsInteger(value, where); break;
-                case FieldKind.Vector3: AsVector(value, where); break;
+                case FieldKind.Vector3: InWorld(AsVector(value, where), value, where); break;
                 case FieldKind.PointList: AsPoints(value, where); break;
                 case FieldKind.Bool:
                     if (value.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False)) throw Wrong(where, value, "true or false");
@@ -263,7 +328,9 @@ public static class CourseLoader
                     break;
                 case FieldKind.NumberList:
                     if (value is not JsonArray list) throw Wrong(where, value, "an array of numbers");
-                    for (int i = 0; i < list.Count; i++) AsNumber(list[i]!, $"{where}[{i}]");
+                    if (list.Count > CourseBounds.MaxPathPoints)
+                        throw new ContentException(File, where, $"{list.Count} numbers", $"a list holds at most {CourseBounds.MaxPathPoints}");
+                    for (int i = 0; i < list.Count; i++) AsNumber(list[i] ?? throw Wrong($"{where}[{i}]", null, "a number"), $"{where}[{i}]");
                     break;
                 case FieldKind.Camera:
                     if (value.GetValueKind() != JsonValueKind.String || !Enum.TryParse<CameraRenderType>(value.GetValue<string>(), false, out var cam) || !Enum.IsDefined(cam)
@@ -289,12 +356,28 @@ public static class CourseLoader
             _ => "text",
         };
 
-        private float AsNumber(JsonNode n, string where)
+        // Bounded before the cast: 1e39 is a finite double but an infinite float.
+        private float AsNumber(JsonNode n, string where, double bound = CourseBounds.MaxMagnitude)
         {
             if (n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) && double.IsFinite(d))
+            {
+                if (Math.Abs(d) > bound)
+                    throw new ContentException(File, where, n.ToJsonString(),
+                        bound >= float.MaxValue ? "is beyond what a 32-bit float holds" : $"must lie within ±{bound.ToString(CultureInfo.InvariantCulture)}");
                 return (float)d;
+            }
             throw Wrong(where, n, "a number");
         }
+
+        private static readonly string OutsideWorld = $"lies outside the world, which reaches ±{Show(CourseBounds.WorldBound)} units from the origin on each axis";
+
+        private static bool IsInWorld(Vector3 p) =>
+            MathF.Abs(p.X) <= CourseBounds.WorldBound && MathF.Abs(p.Y) <= CourseBounds.WorldBound && MathF.Abs(p.Z) <= CourseBounds.WorldBound;
+
+        private Vector3 InWorld(Vector3 p, JsonNode value, string where) =>
+            IsInWorld(p) ? p : throw new ContentException(File, where, value.ToJsonString(), OutsideWorld);
+
+        private static string ShowPoint(Vector3 p) => $"[{Show(p.X)}, {Show(p.Y)}, {Show(p.Z)}]";
 
         private int AsInteger(JsonNode n, string where)
         {
@@ -305,16 +388,22 @@ public static class CourseLoader
         private Vector3 AsVector(JsonNode n, string where)
         {
             if (n is JsonArray a && a.Count == 3 && a.All(x => x is JsonValue v && v.GetValueKind() == JsonValueKind.Number))
-                return new Vector3(AsNumber(a[0]!, where), AsNumber(a[1]!, where), AsNumber(a[2]!, where));
+                return new Vector3(AsNumber(a[0]!, where, float.MaxValue), AsNumber(a[1]!, where, float.MaxValue), AsNumber(a[2]!, where, float.MaxValue));
             throw Wrong(where, n, "an array of three numbers");
         }
 
         private List<Vector3> AsPoints(JsonNode n, string where)
         {
             if (n is not JsonArray a) throw Wrong(where, n, "an array of points");
+            if (a.Count > CourseBounds.MaxPathPoints)
+                throw new ContentException(File, where, $"{a.Count} points", $"a path or point list holds at most {CourseBounds.MaxPathPoints}");
             var list = new List<Vector3>(a.Count);
             for (int i = 0; i < a.Count; i++)
-                list.Add(AsVector(a[i] ?? throw Wrong($"{where}[{i}]", null, "a point"), $"{where}[{i}]"));
+            {
+                string at = $"{where}[{i}]";
+                var point = a[i] ?? throw Wrong(at, null, "a point");
+                list.Add(InWorld(AsVector(point, at), point, at));
+            }
             return list;
         }
     }

@@ -27,7 +27,7 @@ public sealed class CourseTable
         foreach (var path in files)
         {
             string name = $"{Folder}/{Path.GetFileName(path)}";
-            courses.Add(CourseLoader.Load(name, File.ReadAllText(path)));
+            courses.Add(CourseLoader.Load(name, content.ReadAllText(name)));
         }
         Check(courses.Count);
         return new CourseTable(courses);

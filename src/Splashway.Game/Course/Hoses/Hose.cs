@@ -36,18 +36,18 @@ public abstract class Hose : Behaviour
     /// <summary>Balance objects of rival one and rival two, switched off once a rival has been through.</summary>
     public GameObject?[] ai_balanace = new GameObject?[2];
 
-    private EnemyController? enemy;
+    private EnemyController? _enemy;
     private Action? _freed;
 
     /// <summary>The rival the hose holds or last held.</summary>
-    public EnemyController? Enemy => enemy;
+    public EnemyController? Enemy => _enemy;
 
     /// <summary>Catches the racer behind <paramref name="other"/> if the hose is free and the racer is moving; true when caught.</summary>
     protected bool Capture(Collider other)
     {
         if (id != Free || RacerContact.Find(other) is not { } r) return false;
         // A rival is remembered before the idle test, as the hose has always done.
-        if (r is EnemyController rival) enemy = rival;
+        if (r is EnemyController rival) _enemy = rival;
         if (RacerContact.StateOf(r) == RacerContact.Idle) return false;
 
         id = Catching;
@@ -84,7 +84,7 @@ public abstract class Hose : Behaviour
                 break;
             case "0":
             case "1":
-                racer = enemy;
+                racer = _enemy;
                 slot = id[0] - '0' + 1;
                 break;
             default:

@@ -20,7 +20,7 @@ public sealed class IdleHose : Hose
     /// <summary>The capture volume; it is on only while the hose is open.</summary>
     public BoxCollider boxCollider = null!;
 
-    private Sequence? sequence;
+    private Sequence? _sequence;
     private Action? _open, _close, _loop;
 
     /// <summary>True while the capture volume is on.</summary>
@@ -31,8 +31,8 @@ public sealed class IdleHose : Hose
     /// <summary>Starts the open/close cycle, opening first.</summary>
     public void Loop()
     {
-        sequence?.Kill();
-        sequence = World.Tweens.Sequence()
+        _sequence?.Kill();
+        _sequence = World.Tweens.Sequence()
             .AppendCallback(_open ??= () => Action(true))
             .AppendInterval(onTime)
             .AppendCallback(_close ??= () => Action(false))
@@ -53,8 +53,8 @@ public sealed class IdleHose : Hose
     protected override void Close()
     {
         Action(false);
-        sequence?.Kill();
-        sequence = null;
+        _sequence?.Kill();
+        _sequence = null;
     }
 
     protected override void AfterSeated(Sequence seat) => seat.AppendInterval(activeTime).AppendCallback(EndComplete);

@@ -20,20 +20,20 @@ public sealed class HuddleNiddle : Behaviour
     /// <summary>Game seconds before the first shot.</summary>
     public float seconds;
 
-    private readonly Queue<GameObject> niddleQueue = new();
+    private readonly Queue<GameObject> _niddleQueue = new();
     private readonly Wait _interval = new(FireInterval);
     // One warning per dry spell, not one per skipped shot.
     private bool _dry;
 
     /// <summary>Needles waiting in the pool.</summary>
-    public int Queued => niddleQueue.Count;
+    public int Queued => _niddleQueue.Count;
 
-    protected override void Awake() => niddleQueue.Clear();
+    protected override void Awake() => _niddleQueue.Clear();
 
     protected override void Start()
     {
         foreach (var n in niddle)
-            if (n is not null) niddleQueue.Enqueue(n);
+            if (n is not null) _niddleQueue.Enqueue(n);
         StartRoutine(Shoot(new Wait(seconds)));
     }
 
@@ -50,9 +50,9 @@ public sealed class HuddleNiddle : Behaviour
     /// <summary>The next needle of the pool, or null when every needle is out.</summary>
     public GameObject? GetNiddle()
     {
-        while (niddleQueue.Count > 0)
+        while (_niddleQueue.Count > 0)
         {
-            var n = niddleQueue.Dequeue();
+            var n = _niddleQueue.Dequeue();
             if (n.IsAlive()) return n;
         }
         return null;
@@ -81,7 +81,7 @@ public sealed class HuddleNiddle : Behaviour
     public void InsertNiddle(GameObject n)
     {
         if (!n.IsAlive()) return;
-        niddleQueue.Enqueue(n);
+        _niddleQueue.Enqueue(n);
         n.Transform.SetParent(Transform, true);
         n.SetActive(false);
     }

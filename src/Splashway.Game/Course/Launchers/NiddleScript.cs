@@ -23,12 +23,12 @@ public sealed class NiddleScript : Behaviour
     /// <summary>Flight speed along the needle's forward direction, world units per second.</summary>
     public float niddle_Speed;
 
-    private bool isBool;
+    private bool _isBool;
     private RoutineHandle? _return;
     private readonly Wait _returnDelay = new(ReturnDelay);
 
     /// <summary>True while the needle sticks in a racer.</summary>
-    public bool IsStuck => isBool;
+    public bool IsStuck => _isBool;
 
     protected override void OnEnable()
     {
@@ -42,8 +42,8 @@ public sealed class NiddleScript : Behaviour
     {
         if (RacerContact.Find(other) is { } racer)
         {
-            if (isBool) return;
-            isBool = true;
+            if (_isBool) return;
+            _isBool = true;
             racer.NiddleCollider(holePos);
             Transform.SetParent(racer.setParent, true);
             rb.Velocity = Vector3.Zero;
@@ -69,7 +69,7 @@ public sealed class NiddleScript : Behaviour
     public IEnumerator Insert()
     {
         yield return _returnDelay;
-        isBool = false;
+        _isBool = false;
         rb.IsKinematic = false;
         _return = null;
         if (parent.IsAlive()) parent!.InsertNiddle(GameObject);

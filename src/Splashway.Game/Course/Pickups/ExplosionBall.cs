@@ -16,10 +16,10 @@ public sealed class ExplosionBall : Behaviour
     /// <summary>Centre of the area where the items are gathered again.</summary>
     public Transform ballResetPos = null!;
 
-    private bool isAction;
+    private bool _isAction;
 
     /// <summary>True once the ball has burst, until the items are gathered.</summary>
-    public bool IsBurst => isAction;
+    public bool IsBurst => _isAction;
 
     // At the first frame, when the builder has handed over the items.
     protected override void Start()
@@ -30,11 +30,11 @@ public sealed class ExplosionBall : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isAction || !RacerTags.Is(other, RacerTags.Player)) return;
+        if (_isAction || !RacerTags.Is(other, RacerTags.Player)) return;
         // Hosted here, so each item's burst runs on while the item itself is hidden.
         foreach (var item in itemScripts)
             if (item.IsAlive() && item.GameObject.ActiveSelf) StartRoutine(item.FinishParticle());
-        isAction = true;
+        _isAction = true;
     }
 
     /// <summary>Gathers the items around <see cref="ballResetPos"/>, each with its emitter back under it, shown; the ball can burst again.</summary>
@@ -48,6 +48,6 @@ public sealed class ExplosionBall : Behaviour
             if (item.particle.IsAlive()) item.particle.Transform.SetParent(item.Transform, true);
             item.GameObject.SetActive(true);
         }
-        isAction = false;
+        _isAction = false;
     }
 }

@@ -42,6 +42,14 @@ public sealed class QuorraEnvironment
     /// <summary>A report is on its way (or waiting to retry); a second start-up in the same run must not send another.</summary>
     internal bool ReportUnderWay { get; set; }
 
+    /// <summary>The application ends: a report still on its way, or waiting to retry, is given up, and the log says so.</summary>
+    public void AbandonAtExit()
+    {
+        if (!ReportUnderWay) return;
+        ReportUnderWay = false;
+        Log.Warning($"{Quorra.LogPrefix}report abandoned at exit: no answer from {Settings.EndpointFor(Device.Platform)} yet");
+    }
+
     /// <summary>Today's UTC date as the device culture writes a short date.</summary>
     internal string TodayText() => Clock.GetUtcNow().UtcDateTime.ToString("d", Culture);
 }

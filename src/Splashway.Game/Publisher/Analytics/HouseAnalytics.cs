@@ -9,11 +9,16 @@ namespace Splashway.Game.Publisher.Analytics;
 
 /// <summary>
 /// The game's own analytics platform: events are appended as JSON lines to "analytics-events.jsonl" in the data
-/// folder and echoed to the developer log. Main thread, except the dependency check, which runs in the background.
+/// folder and echoed to the developer log. The file starts over at <see cref="RotateBytes"/>, the previous one kept as
+/// "analytics-events.jsonl.1"; an event the disk refuses reaches the log only. Main thread, except the dependency
+/// check, which runs in the background.
 /// </summary>
 public sealed class HouseAnalytics
 {
     public const string EventsFileName = "analytics-events.jsonl";
+
+    /// <summary>Size at which the events file is set aside and started over: 4 MiB.</summary>
+    public const long RotateBytes = 4L * 1024 * 1024;
 
     public const string AppOpenEvent = "session_open";
     public const string LevelStartEvent = "stage_begin";
@@ -27,7 +32,7 @@ public sealed class HouseAnalytics
     private readonly DevLog _log;
     private readonly MainThreadDispatcher _dispatcher;
     private readonly TimeProvider _clock;
-    private bool _writeFailed;
+    private readonly RotatingFile _events;
 
     public HouseAnalytics(DataFolder folder, DevLog log, MainThreadDispatcher dispatcher, TimeProvider clock)
     {
@@ -35,6 +40,7 @@ public sealed class HouseAnalytics
         _log = log;
         _dispatcher = dispatcher;
         _clock = clock;
+        _events = folder.AppendFile(EventsFileName, RotateBytes);
     }
 
     /// <summary>Set once the dependency check has found the platform usable.</summary>
@@ -48,11 +54,12 @@ public sealed class HouseAnalytics
     /// </summary>
     public void CheckDependencies(Action<int> followUp)
     {
-        string path = _folder.File(EventsFileName);
+        string path = _folder.Path;
+        var files = _folder.Files;
         _dispatcher.BeginWork();
         Task.Run(() =>
         {
-            int status = Probe(path);
+            int status = Probe(files, path);
             _dispatcher.Post(() =>
             {
                 if (status == StatusAvailable) DefaultApp ??= new AnalyticsApp("[DEFAULT]");
@@ -70,18 +77,10 @@ public sealed class HouseAnalytics
 
     public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters) => Write(name, parameters);
 
-    private static int Probe(string path)
-    {
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return StatusAvailable;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return StatusStorageUnavailable;
-        }
-    }
+    // The folder must be there; whether the disk takes each event is for the write to find out, since a disk that is
+    // full at start-up may have room later and the events then count again.
+    private static int Probe(IFileSystem files, string folder) =>
+        files.DirectoryExists(folder) ? StatusAvailable : StatusStorageUnavailable;
 
     private void Write(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
@@ -102,18 +101,8 @@ public sealed class HouseAnalytics
             json.WriteEndObject();
         }
         _log.Info($"analytics: {name}{Describe(parameters)}");
-        if (_writeFailed) return;
-        try
-        {
-            using var stream = new FileStream(_folder.File(EventsFileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(buffer.WrittenSpan);
-            stream.WriteByte((byte)'\n');
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            _log.Warning($"analytics: {EventsFileName} cannot be written ({e.Message}); later events reach the log only");
-        }
+        buffer.Write("\n"u8);
+        _events.Append(buffer.WrittenSpan);
     }
 
     private static string Describe(ReadOnlySpan<AnalyticsParameter> parameters)

@@ -94,7 +94,7 @@ public sealed class CPButton : Behaviour
     {
         var entry = CurrentEntry;
         if (entry is null) return;
-        World.Services.Get<LinkOpener>().Open(entry.androidUrl);
+        World.Services.Get<ILinkOpener>().Open(entry.androidUrl);
     }
 
     // Heavier entries first; entries within less than 1 of each other count as equal. An insertion sort keeps this
