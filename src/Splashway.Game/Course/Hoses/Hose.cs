@@ -46,7 +46,7 @@ public abstract class Hose : Behaviour
     protected bool Capture(Collider other)
     {
         if (id != Free || RacerContact.Find(other) is not { } r) return false;
-        // A rival is remembered before the idle test, as the hose has always done.
+        // Noted even when it is refused below for standing still: the last rival to reach the hose.
         if (r is EnemyController rival) _enemy = rival;
         if (RacerContact.StateOf(r) == RacerContact.Idle) return false;
 
