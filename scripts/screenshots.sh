@@ -1,7 +1,7 @@
 #!/bin/sh
 # Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race),
-# docs/finish.png (the finish line), the sandbox scenes and the obstacle gallery's docs/gallery-*.png, each from a
-# fresh run with seed 1 in a hidden window under Xvfb.
+# docs/finish.png (the finish line), the sandbox scenes, the obstacle gallery's docs/gallery-*.png and three course
+# features of the other gallery courses, each from a fresh run with seed 1 in a hidden window under Xvfb.
 set -eu
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Splashway.Desktop >/dev/null
@@ -28,3 +28,7 @@ shot 560 gallery-punch.png --autoplay --gallery obstacles
 shot 760 gallery-obstacles.png --autoplay --gallery obstacles
 shot 820 gallery-hand.png --autoplay --gallery obstacles
 shot 930 gallery-fountain.png --autoplay --gallery obstacles
+# The player held under the pulsing hose's nozzle, the racers on the zip line, the prize ball bursting into money.
+shot 660 hose-carry.png --gallery hoses --autoplay
+shot 522 zip-line.png --gallery movers --autoplay
+shot 498 prize-ball.png --gallery pickups --autoplay

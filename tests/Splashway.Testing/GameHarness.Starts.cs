@@ -1,6 +1,7 @@
 using System.Globalization;
 using Splashway.Engine.Core;
 using Splashway.Engine.Platform;
+using Splashway.Game.Content.Courses;
 using Splashway.Game.Publisher;
 using Splashway.Game.Save;
 using Splashway.Game.Scene;

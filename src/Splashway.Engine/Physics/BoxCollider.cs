@@ -31,7 +31,7 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, in ShapeFrame frame, bool onDynamicBody)
     {
-        var size = Vector3.Abs(_size * frame.Scale);
+        var size = Vector3.Max(Vector3.Abs(_size * frame.Scale), new Vector3(MinExtent));
         into.Add(Place(new BoxShape(size.X, size.Y, size.Z), frame, _center));
     }
 }

@@ -15,6 +15,12 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
 
+    /// <summary>
+    /// Smallest extent of a built shape, metres: an object scaled to zero (growing in from nothing, say) gets a
+    /// speck of a shape instead of an invalid one. Set the size again once it has grown to rebuild the shape.
+    /// </summary>
+    internal const float MinExtent = 1e-4f;
+
     internal readonly List<RigidBodyShape> Shapes = new();
     /// <summary>Stable order of reports; given on first registration, per physics world.</summary>
     internal int Id;

@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private bool _freezeRotation;
     private float _mass = 1f;
+    private float _drag = DefaultDrag;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private bool _wakeRequested;
@@ -71,6 +72,24 @@ public sealed class Rigidbody : Component
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "a body's mass must be positive and finite");
             _mass = value;
             if (Body is not null) UpdateMass();
+        }
+    }
+
+    /// <summary>Share of the linear velocity the physics world takes away each step.</summary>
+    public const float DefaultDrag = 0.002f;
+
+    /// <summary>
+    /// Share of the linear velocity lost each physics step, 0 to 1 (0 keeps it for ever). Bodies that must hold a
+    /// set velocity (drifting scenery, shuttling platforms) use 0.
+    /// </summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            if (!(value >= 0f && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "drag is a share of the velocity, 0 to 1");
+            _drag = value;
+            if (Body is not null) Body.Body.Damping = (value, Body.Body.Damping.angular);
         }
     }
 
@@ -188,6 +207,7 @@ public sealed class Rigidbody : Component
     {
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
+        body.Damping = (_drag, body.Damping.angular);
         if (!_isKinematic)
         {
             body.Velocity = _velocity.ToJ();

@@ -29,5 +29,5 @@ public sealed class SphereCollider : Collider
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, in ShapeFrame frame, bool onDynamicBody) =>
-        into.Add(Place(new SphereShape(_radius * frame.MaxScale), frame, _center));
+        into.Add(Place(new SphereShape(MathF.Max(_radius * frame.MaxScale, MinExtent)), frame, _center));
 }

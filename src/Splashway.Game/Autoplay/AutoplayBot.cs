@@ -80,10 +80,13 @@ public sealed class AutoplayBot : Behaviour
             }
             if (UiPresser.Touch(World, GameInterface.StartPanelName)) _racing = true;
         }
-        if (_racing && stage.finishList.Count > 0)
+        // A special stage ends without a finish report: the jump launches the player, the map-clear goal lands it.
+        bool ended = stage.finishList.Count > 0 || player.isFinished || stage.ui.clearPanel is { ActiveSelf: true };
+        if (_racing && ended)
         {
             _racing = false;
-            _pending = new StageOutcome(data.level, stage.CurrentCourse, stage.finishList[0].CompareTag("Player"));
+            bool playerWon = stage.finishList.Count == 0 || stage.finishList[0].CompareTag("Player");
+            _pending = new StageOutcome(data.level, stage.CurrentCourse, playerWon);
         }
         World.Input.TouchCount = _racing ? 1 : 0;
         if (_racing) return;

@@ -133,6 +133,7 @@ public sealed partial class StageManager
         if (ui.nextButton is not null) ui.nextButton.Enabled = true;
         foreach (var money in moneyObjs)
             if (money is not null) MoneyInsert(money);
+        ball?.ReParent();
         PlayerController.instance!.ResetStage();
         enemyControllers[0].ResetStage();
         enemyControllers[1].ResetStage();

@@ -5,6 +5,7 @@ using Splashway.Engine.Particles;
 using Splashway.Engine.Paths;
 using Splashway.Engine.Routines;
 using Splashway.Engine.UI;
+using Splashway.Game.Course.Pickups;
 using Splashway.Game.Finish;
 using Splashway.Game.Racers;
 using Splashway.Game.Save;
@@ -74,6 +75,8 @@ public sealed partial class StageManager : Behaviour
     public Wait goldDelay = new(0.001f);
     public Wait panelDelay = new(1f);
     public Wait nextDelay = new(2f);
+    /// <summary>The finish area's prize ball; its items are gathered again at each stage advance.</summary>
+    public ExplosionBall? ball;
     public Slider hapticSliderBar = null!;
     public Slider soundSliderBar = null!;
     public Image hapticBox = null!;

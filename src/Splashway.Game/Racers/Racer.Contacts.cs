@@ -3,7 +3,7 @@ using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
 using Splashway.Engine.Tweens;
-using Splashway.Game.Course;
+using Splashway.Game.Course.Movers;
 
 namespace Splashway.Game.Racers;
 

@@ -3,7 +3,9 @@ using Splashway.Engine.Cameras;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
 using Splashway.Engine.Rendering;
+using Splashway.Game.Finish;
 using Splashway.Game.Flow;
+using Splashway.Game.Scene.Courses.Features;
 using Splashway.Game.Scene.Racers;
 
 namespace Splashway.Game.Scene;
@@ -18,6 +20,8 @@ public static class FinishArea
     public const float FirstSpot = 24f, SpotSpacing = 5.5f, FieldDrop = 3f;
     public const string FinishCameraTarget = "FinishCam";
     public const float FieldWidth = 22f;
+    public const int PrizeItems = 10;
+    public const float PrizeRadius = 1.8f, PrizeLift = 1.2f;
 
     /// <summary>How deep the bank under the pool reaches, so it meets the sea under every course.</summary>
     private const float BankDepth = 30f;
@@ -68,6 +72,11 @@ public static class FinishArea
             targets.Add(TargetDisc, Matrix4x4.CreateScale(2.4f, 0.04f, 2.4f) * Matrix4x4.CreateTranslation(floor + new Vector3(0, 0.02f, 0)), new Color32(255, 255, 255));
             targets.Add(TargetDisc, Matrix4x4.CreateScale(1.9f, 0.04f, 1.9f) * Matrix4x4.CreateTranslation(floor + new Vector3(0, 0.05f, 0)), disc);
         }
+        // The prize ball hovers over the farthest spot: a racer launched that far lands in it and bursts it into money.
+        var prize = world.CreateObject("PrizeBall", rail.Transform);
+        prize.Transform.LocalPosition = stage.finishPosition[FinishTable.FarthestIndex].LocalPosition + new Vector3(0, PrizeLift, 0);
+        stage.ball = PickupFeatures.Prize(world, prize, PrizeItems, PrizeRadius, Vector3.Zero, new Vector3(0, -0.5f, 0));
+
         // The pool's rim and the sandy bank it sits on, drawn as one piece with the targets.
         float rimY = -FieldDrop + 0.15f;
         float near = fieldCentre.Z + fieldLength * 0.5f, far = fieldCentre.Z - fieldLength * 0.5f;

@@ -10,6 +10,7 @@ public static class GameLayers
 {
     /// <summary>Camera volumes and other triggers no probe should see.</summary>
     public const int IgnoreRaycast = 2;
+    public const string RailName = "Rail";
     public const int Slide = 8;
     public const int Racer = 9;
     public const int Obstacle = 10;
@@ -17,6 +18,8 @@ public static class GameLayers
     public const int StopMove = 12;
     /// <summary>The racers' baked body hulls (triggers).</summary>
     public const int RacerBody = 13;
+    /// <summary>The stops a shuttling rail platform turns back at.</summary>
+    public const int Rail = 14;
 
     public const int PlayerProbe = (1 << Obstacle) | (1 << Finish);
     public const int RivalProbe = PlayerProbe | (1 << StopMove);
@@ -29,5 +32,6 @@ public static class GameLayers
         layers.Define(Finish, "Finish");
         layers.Define(StopMove, "StopMove");
         layers.Define(RacerBody, "RacerBody");
+        layers.Define(Rail, RailName);
     }
 }

@@ -141,6 +141,7 @@ public static class CourseLoader
                     FieldKind.PathList => r.Paths(value, $"{where}.{key}", slides),
                     _ => r.Checked(field.Kind, value, $"{where}.{key}"),
                 };
+                if (field.Kind == FieldKind.PointList) r.CheckCount(field, value!, $"{where}.{key}");
             }
             foreach (var field in kind.Fields)
                 if (field.Required && !fields.ContainsKey(field.Name))
@@ -230,6 +231,15 @@ public static class CourseLoader
             if (list.Count < 2) throw new ContentException(File, where, n.ToJsonString(), $"has {list.Count} point(s); a path needs at least 2");
             CheckLine(list, where);
             return list;
+        }
+
+        /// <summary>A list of points has at least one entry, and exactly <see cref="FeatureField.Count"/> when the field fixes it.</summary>
+        public void CheckCount(FeatureField field, JsonNode value, string where)
+        {
+            int n = ((JsonArray)value).Count;
+            if (field.Count > 0 && n != field.Count)
+                throw new ContentException(File, where, value.ToJsonString(), $"has {n} entries; it needs exactly {field.Count}");
+            if (n == 0) throw new ContentException(File, where, "[]", "needs at least one point");
         }
 
         public JsonNode Checked(FieldKind kind, JsonNode? value, string where)

@@ -1,7 +1,7 @@
 namespace Splashway.Game.Content.Courses;
 
 /// <summary>Every feature type a course may place, with the fields it accepts. New features add their kind here.</summary>
-public static class FeatureCatalog
+public static partial class FeatureCatalog
 {
     private static readonly Dictionary<string, FeatureKind> Kinds = new(StringComparer.Ordinal);
 
@@ -42,6 +42,11 @@ public static class FeatureCatalog
         // The "Swiming Exit" step a swimmer climbs out onto; size x and z are its footprint.
         Add(new FeatureKind("SwimExit", new FeatureField("size", FieldKind.Vector3)));
         foreach (var kind in ObstacleKinds.All()) Add(kind);
+        AddLaunchers();
+        AddHoses();
+        AddMovers();
+        AddPickups();
+        AddEvents();
     }
 
     public static void Add(FeatureKind kind) => Kinds[kind.Type] = kind;

@@ -15,7 +15,8 @@ public sealed class FeatureKind(string type, params FeatureField[] fields)
 }
 
 /// <param name="Choices">For <see cref="FieldKind.Choice"/>: the accepted texts.</param>
-public sealed record FeatureField(string Name, FieldKind Kind, bool Required = false, IReadOnlyList<string>? Choices = null)
+/// <param name="Count">For a list of points: the exact number of entries it must have (one per racer, say); 0 for any number of at least one.</param>
+public sealed record FeatureField(string Name, FieldKind Kind, bool Required = false, IReadOnlyList<string>? Choices = null, int Count = 0)
 {
     /// <summary>A field whose text names a member of <typeparamref name="TEnum"/>.</summary>
     public static FeatureField Choice<TEnum>(string name, bool required = false) where TEnum : struct, Enum =>

@@ -26,8 +26,8 @@ public sealed class EventMapClear : Behaviour
 
     /// <summary>The two parts of the intro banner; they slide to anchored x = 0.</summary>
     public RectTransform[] textImg = new RectTransform[2];
-    /// <summary>Banner images; entry 2 is the backdrop.</summary>
-    public Image[] imgColors = [];
+    /// <summary>Banner images and texts; entry 2 is the backdrop.</summary>
+    public Graphic[] imgColors = [];
     /// <summary>Final colour of each entry of <see cref="imgColors"/>, same order.</summary>
     public Color32[] color32s = [];
     /// <summary>Award of this course, paid once when the player reaches the trigger.</summary>
@@ -107,6 +107,6 @@ public sealed class EventMapClear : Behaviour
     private ValueTween<float> SlideX(RectTransform rect) =>
         rect.TweenAnchoredPositionX(0f, BannerSlideSeconds).SetEase(Ease.OutBack);
 
-    private ValueTween<Color> Fade(Image image, Color to, float seconds) =>
+    private ValueTween<Color> Fade(Graphic image, Color to, float seconds) =>
         image.TweenColor(to, seconds).SetEase(Ease.Linear);
 }

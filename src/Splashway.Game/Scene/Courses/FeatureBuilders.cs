@@ -26,6 +26,25 @@ public static class FeatureBuilders
         Register("MoveRailSection", MoveRailSectionFeature.Build);
         Register("SwimExit", SwimExitFeature.Build);
         ObstacleFeatures.Register();
+        Register("HuddleNiddle", LauncherFeatures.BuildNeedleLauncher);
+        Register("HuddleCannon", LauncherFeatures.BuildCannon);
+        Register("GetBall", LauncherFeatures.BuildDispenser);
+        Register("BallAddForce", LauncherFeatures.BuildBumper);
+        Register("HoseCollider", HoseFeatures.BuildAnimated);
+        Register("IdleHose", HoseFeatures.BuildPulsing);
+        Register("ZipLineMove", MoverFeatures.BuildZipLine);
+        Register("Jumping", MoverFeatures.BuildJumpPad);
+        Register("JumpObject", MoverFeatures.BuildJumpObject);
+        Register("MoveRail", MoverFeatures.BuildMoveRail);
+        Register("Caribbeanbay", MoverFeatures.BuildBucket);
+        Register("CloudeMove", MoverFeatures.BuildCloud);
+        Register("CloudeCollider", MoverFeatures.BuildCloudEdge);
+        Register("ExplosionBall", PickupFeatures.BuildPrizeBall);
+        Register("EffectMoney", PickupFeatures.BuildMoneyEffect);
+        Register("Crown", PickupFeatures.BuildCrown);
+        Register("Dont", PickupFeatures.BuildKeepAlive);
+        Register("EventMapClear", EventFeatures.BuildMapClear);
+        Register("EventJump", EventFeatures.BuildJump);
     }
 
     public static void Register(string type, Action<GameWorld, Transform, CourseFeature> builder) => Builders[type] = builder;

@@ -2,6 +2,8 @@ using Splashway.Game.Content.Courses;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Splashway.Engine.Core;
+using Splashway.Engine.Rendering;
+using Splashway.Engine.Physics;
 
 namespace Splashway.Game.Scene.Courses.Features;
 
@@ -30,7 +32,7 @@ public static class FeatureFields
         f.Fields[name] is JsonValue v ? Enum.Parse<TEnum>(v.GetValue<string>()) : fallback;
 
     /// <summary>Points given as arrays of three numbers; the fallback when absent.</summary>
-    public static Vector3[] Points(CourseFeature f, string name, Vector3[] fallback) =>
+    public static Vector3[] Points(CourseFeature f, string name, params Vector3[] fallback) =>
         f.Fields[name] is JsonArray a ? a.Select(p => ToVector((JsonArray)p!)).ToArray() : fallback;
 
     /// <summary>Paths the loader stored as arrays of points.</summary>
@@ -59,6 +61,34 @@ public static class FeatureFields
         if (f.Fields[name] is not JsonArray a || a.Count < 3) return fallback;
         float C(int i) => Math.Clamp((float)a[i]!.GetValue<double>(), 0f, 1f);
         return new Color(C(0), C(1), C(2), a.Count > 3 ? C(3) : 1f);
+    }
+
+    /// <summary>A child object at a local position.</summary>
+    public static GameObject Child(GameWorld world, Transform parent, string name, Vector3 at)
+    {
+        var go = world.CreateObject(name, parent);
+        go.Transform.LocalPosition = at;
+        return go;
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> on <paramref name="go"/>.</summary>
+    public static MeshRenderer Look(GameObject go, Mesh mesh, Color colour, SurfaceKind surface = SurfaceKind.Glossy)
+    {
+        var look = go.AddComponent<MeshRenderer>();
+        look.Mesh = mesh;
+        look.Color = colour;
+        look.Surface = surface;
+        return look;
+    }
+
+    /// <summary>A trigger box on <paramref name="go"/>, on the layer no probe sees, so it never stops a racer.</summary>
+    public static BoxCollider Volume(GameObject go, Vector3 size)
+    {
+        go.Layer = GameLayers.IgnoreRaycast;
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return box;
     }
 
     /// <summary>An object under the course root at the feature's pose and scale, named after it.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Rendering;
 using Splashway.Game.Content.Courses;
-using Splashway.Game.Course;
+using Splashway.Game.Course.Movers;
 using Splashway.Game.Racers;
 
 namespace Splashway.Game.Scene.Courses.Features;
@@ -23,6 +23,8 @@ public static class JumpPadFeature
         var size = FeatureFields.Vector(f, "size", DefaultSize);
         var volume = ContactPieces.Volume(world, go.Transform, "Jump Volume", ContactTags.Jumping, new Vector3(0, size.Y * 0.5f, 0), size);
         var pad = volume.AddComponent<Jumping>();
+        // A flat ramp: its volume keeps its size instead of pulsing like the round pad ("Jumping").
+        pad.scaleUp = pad.originScale = Vector3.One;
         pad.hightX = FeatureFields.Number(f, "hightX", 0f);
         pad.hightY = FeatureFields.Number(f, "hightY", DefaultHightY);
         pad.hightZ = FeatureFields.Number(f, "hightZ", 0f);
