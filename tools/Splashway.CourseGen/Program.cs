@@ -1,17 +1,22 @@
 using System.Text.RegularExpressions;
 using Splashway.CourseGen;
+using Splashway.Game.Content.Courses;
 
-// Writes the course templates into content/courses: the five designed courses, then seeded ones up to the count.
-// Usage: dotnet run --project tools/Splashway.CourseGen -- [content/courses] [count]
+// Writes the course templates into content/courses from the course plans, as the game's own course records through
+// the game's own writer, and reads each one back with the game's loader, so a plan the game cannot read fails here.
+// Usage: dotnet run --project tools/Splashway.CourseGen -- [content/courses]
 string dir = args.Length > 0 ? args[0] : Path.Combine("content", "courses");
-int count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 53;
 Directory.CreateDirectory(dir);
 foreach (var old in Directory.GetFiles(dir, "*.json")) File.Delete(old);
-for (int i = 0; i < count; i++)
+var plans = Plans.All();
+for (int i = 0; i < plans.Count; i++)
 {
-    var sketch = i < Designs.First.Length ? Designs.First[i] : Generator.Make(i);
-    string slug = Regex.Replace(sketch.Name.ToLowerInvariant(), "[^a-z0-9]+", "-").Trim('-');
-    string path = Path.Combine(dir, $"{i:00}-{slug}.json");
-    File.WriteAllText(path, TemplateWriter.Write(sketch));
+    string slug = Regex.Replace(plans[i].Name.ToLowerInvariant(), "[^a-z0-9]+", "-").Trim('-');
+    string name = $"{i:00}-{slug}.json";
+    var course = CourseMaker.Make(plans[i], $"{CourseTable.Folder}/{name}");
+    string text = CourseWriter.Write(course);
+    CourseLoader.Load(course.FileName, text);
+    File.WriteAllText(Path.Combine(dir, name), text);
 }
-Console.WriteLine($"wrote {count} course templates to {dir}");
+CourseTable.Check(plans.Count);
+Console.WriteLine($"wrote {plans.Count} course templates to {dir}");

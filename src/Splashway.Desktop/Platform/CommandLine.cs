@@ -29,7 +29,7 @@ public static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
         };
         var contentDir = new Option<string?>("--content") { Description = "Read the whole content folder (courses, resources, settings, fonts) from DIR instead of the game's own", HelpName = "DIR" };
-        var course = new Option<string?>("--course") { Description = "Play course K at every stage, by index (0 is the first) or by file name (for example 07-whirl-chute.json); with --headless --autoplay it plays one stage unless --stages says more", HelpName = "K" };
+        var course = new Option<string?>("--course") { Description = "Play course K at every stage, by index (0 is the first) or by file name (for example 07-punch-bowl.json); with --headless --autoplay it plays one stage unless --stages says more", HelpName = "K" };
         var gallery = new Option<string?>("--gallery") { Description = "Play a show course of content/galleries/ (for example obstacles) at every stage", HelpName = "NAME" };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 

@@ -28,7 +28,7 @@ public sealed class CommandLineTests
         { "--sandbox SLIDE --frames 5", o => o is { Sandbox: "slide", Frames: 5 }, "sandbox names ignore case" },
         { "--headless --autoplay --course 3", o => o is { Course: "3", Stages: 1 }, "one course headless plays one stage" },
         { "--headless --autoplay --course 3 --stages 4", o => o is { Course: "3", Stages: 4 }, "one course, several stages" },
-        { "--course 07-whirl-chute.json", o => o is { Course: "07-whirl-chute.json", Stages: null, Headless: false }, "one course in the window" },
+        { "--course 07-punch-bowl.json", o => o is { Course: "07-punch-bowl.json", Stages: null, Headless: false }, "one course in the window" },
         { "--content . --frames 5", o => o.ContentDir == Path.GetFullPath("."), "content folder made absolute" },
         { "--headless --autoplay --stages 1 --gallery obstacles", o => o is { Gallery: "obstacles", Headless: true }, "a gallery played headless" },
     };

@@ -10,7 +10,7 @@ namespace Splashway.Desktop.Tests.Platform;
 [Collection(GameProcess.Collection)]
 public sealed class CourseOptionTests
 {
-    private const string Third = "03-little-hill.json";
+    private const string Third = "03-hammer-time.json";
 
     /// <summary>A copy of the game's own content folder in <paramref name="temp"/>, to edit.</summary>
     internal static string CopyContent(TempFolder temp)
@@ -28,7 +28,7 @@ public sealed class CourseOptionTests
     [Theory]
     [InlineData("3", 3)]
     [InlineData(Third, 3)]
-    [InlineData("12-splash-bend", 12)]
+    [InlineData("12-helping-hand", 12)]
     public void A_course_named_by_index_or_file_is_played_headless_and_its_result_printed(string key, int index)
     {
         using var temp = new TempFolder();

@@ -48,6 +48,10 @@ public class CourseLoaderTests
         { "a lane of a missing slide", Break(r => r["paths"]!["player"]!["slide"] = 4), "field \"paths.player.slide\" = 4: is not a slide of this course" },
         { "a point of two numbers", Break(r => r["paths"]!["enemyTwo"]!["points"]![1] = JsonNode.Parse("[1,2]")), "field \"paths.enemyTwo.points[1]\" = [1,2]: must be an array of three numbers" },
         { "a missing finish camera spot", Break(r => r.Remove("finishCameraPos")), "field \"finishCameraPos\": is missing" },
+        { "a look colour above 1", Break(r => r["look"] = JsonNode.Parse("""{"floor":[0.2,1.5,1],"stripe":[1,1,1],"wall":[1,1,1],"rim":[1,0,0]}""")), "field \"look.floor\" = [0.2,1.5,1]: each of red, green and blue must be from 0 to 1" },
+        { "a look without its rim", Break(r => r["look"] = JsonNode.Parse("""{"floor":[0,0,1],"stripe":[1,1,1],"wall":[1,1,1]}""")), "field \"look.rim\": is missing" },
+        { "a design without its outcome", Break(r => r["design"] = JsonNode.Parse("""{"teaches":"hammer"}""")), "field \"design.holdLoses\" = null: must be true or false" },
+        { "a design with a stray key", Break(r => r["design"] = JsonNode.Parse("""{"teaches":"hammer","holdLoses":true,"idle":"wins"}""")), "field \"design.idle\" = \"wins\": is not part of a design" },
         { "text that is not JSON", "{ \"name\": ", "field \"(file)\": is not valid JSON" },
     };
 

@@ -34,7 +34,9 @@ public sealed class CourseRunTests
         var p = race.Player;
         var path = p.path!;
         double start = race.World.Time.TimeAsDouble;
-        while (race.Stage.finishList.Count == 0)
+        // A special stage ends at its event (the jump launches the player, the map-clear goal lands it), before the line.
+        bool special = race.Content.Courses[course].Features.Any(f => f.Type is "EventJump" or "EventMapClear");
+        while (race.Stage.finishList.Count == 0 && !p.isFinished && !race.Stage.ui.clearPanel.ActiveInHierarchy)
         {
             race.Host.RunFrame();
             Assert.True(race.World.Time.TimeAsDouble - start < RaceBound,
@@ -43,6 +45,7 @@ public sealed class CourseRunTests
             Assert.True(p.Transform.Position.Y > pathHeight - FallOffDrop,
                 $"course {course}: the player fell off at {p.distanceTravelled:0.0} (height {p.Transform.Position.Y:0.0}, path {pathHeight:0.0})");
         }
+        if (special) return;
         Assert.Same(p.GameObject, race.Stage.finishList[0]);
         // Every jump came down on its landing and every belly-slide stretch let the racer up again.
         Assert.False(p.animator.GetBool(RacerParameters.Jump), $"course {course}: the player is still in a jump at the finish");

@@ -37,7 +37,46 @@ public static class CourseLoader
             ReadPose(r, root, "startRail"),
             ReadPose(r, root, "finishRailPos"),
             ReadPose(r, root, "finishCameraPos"),
-            ReadFeatures(r, root, slides));
+            ReadFeatures(r, root, slides))
+        {
+            Look = ReadLook(r, root),
+            Design = ReadDesign(r, root),
+        };
+    }
+
+    private static CourseLook ReadLook(Reader r, JsonObject root)
+    {
+        if (!root.ContainsKey("look")) return CourseLook.Default;
+        var obj = r.Object(root, "look", "look");
+        var colours = new Vector3[CourseLook.Keys.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            string key = CourseLook.Keys[i];
+            string where = $"look.{key}";
+            if (!obj.ContainsKey(key)) throw new ContentException(r.File, where, null, $"is missing; a look gives {string.Join(", ", CourseLook.Keys)}");
+            var c = r.Vector(obj, key, where);
+            if (c.X is < 0 or > 1 || c.Y is < 0 or > 1 || c.Z is < 0 or > 1)
+                throw new ContentException(r.File, where, obj[key]!.ToJsonString(), "each of red, green and blue must be from 0 to 1");
+            colours[i] = c;
+        }
+        foreach (var (key, value) in obj)
+            if (Array.IndexOf(CourseLook.Keys, key) < 0)
+                throw new ContentException(r.File, $"look.{key}", value?.ToJsonString(), $"is not a colour of a look; its colours: {string.Join(", ", CourseLook.Keys)}");
+        return new CourseLook(colours[0], colours[1], colours[2], colours[3]);
+    }
+
+    private static CourseDesign ReadDesign(Reader r, JsonObject root)
+    {
+        if (!root.ContainsKey("design")) return CourseDesign.Default;
+        var obj = r.Object(root, "design", "design");
+        string teaches = r.Text(obj, "teaches", "design.teaches");
+        var hold = obj["holdLoses"];
+        if (hold is null || hold.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False))
+            throw r.Wrong("design.holdLoses", hold, "true or false");
+        foreach (var (key, value) in obj)
+            if (key is not ("teaches" or "holdLoses"))
+                throw new ContentException(r.File, $"design.{key}", value?.ToJsonString(), "is not part of a design; it holds teaches, holdLoses");
+        return new CourseDesign(teaches, hold.GetValue<bool>());
     }
 
     private static List<CourseSlide> ReadSlides(Reader r, JsonObject root)
@@ -75,7 +114,10 @@ public static class CourseLoader
             throw new ContentException(r.File, where, null, "is missing: every course needs the paths of all three racers");
         var obj = node as JsonObject ?? throw r.Wrong(where, node, "an object");
         if (obj.ContainsKey("points")) return new CoursePath(r.Points(obj, "points", $"{where}.points"));
-        return new CoursePath(r.Lane(obj, where, slides));
+        int slide = r.Integer(obj, "slide", $"{where}.slide");
+        float offset = obj.ContainsKey("offset") ? r.Size(obj, "offset", $"{where}.offset") : 0f;
+        float rise = obj.ContainsKey("rise") ? r.Size(obj, "rise", $"{where}.rise") : 0f;
+        return new CoursePath(r.Lane(obj, where, slides)) { Lane = new CourseLane(slide, offset, rise) };
     }
 
     /// <summary>Length of the straight lines through <paramref name="points"/>, in world units (a curve through them is no shorter).</summary>

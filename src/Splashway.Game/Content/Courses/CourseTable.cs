@@ -35,7 +35,7 @@ public sealed class CourseTable
 
     /// <summary>
     /// The course a designer names: its index in the table ("7"), or its file name with or without the folder and
-    /// the ".json" ("07-whirl-chute.json", "07-whirl-chute"). −1 when no course answers to <paramref name="key"/>.
+    /// the ".json" ("07-punch-bowl.json", "07-punch-bowl"). −1 when no course answers to <paramref name="key"/>.
     /// </summary>
     public int IndexOf(string key)
     {

@@ -71,7 +71,7 @@ public sealed class CourseLibrary
         var made = _slideMeshes[course][slide];
         if (made is not null) return made;
         var s = _table[course].Slides[slide];
-        return _slideMeshes[course][slide] = Courses.SlideMesh.Build(SlideLine(course, slide), s.Width, s.WallHeight);
+        return _slideMeshes[course][slide] = Courses.SlideMesh.Build(SlideLine(course, slide), s.Width, s.WallHeight, _table[course].Look);
     }
 
     /// <summary>The water film over a slide's floor, shared like its trough.</summary>

@@ -14,11 +14,8 @@ public static class SlideMesh
     /// <summary>Distance between cross-sections, in world units.</summary>
     public const float RingSpacing = 1.5f;
 
-    private static readonly Color32 Floor = new(80, 190, 250);
-    private static readonly Color32 FloorStripe = new(115, 210, 255);
-    private static readonly Color32 Wall = new(255, 255, 255);
-    private static readonly Color32 Rim = new(255, 120, 60);
-    private static readonly Color32 Under = new(240, 90, 70);
+    /// <summary>The underside: the rim colour a little darker.</summary>
+    private const float UnderShade = 0.9f;
 
     /// <summary>The cross-section, from the left rim to the right rim: (sideways, up) in units of half the floor width and of the wall height.</summary>
     private static readonly (float Side, float Up, int Colour)[] Profile =
@@ -28,8 +25,15 @@ public static class SlideMesh
         (1.00f, 0.00f, 0), (1.04f, 0.30f, 1), (1.12f, 0.70f, 1), (1.18f, 1.00f, 2),
     };
 
-    public static Mesh Build(BezierPath centre, float width, float wallHeight)
+    /// <param name="look">The course's colours; the default look when null.</param>
+    public static Mesh Build(BezierPath centre, float width, float wallHeight, Content.Courses.CourseLook? look = null)
     {
+        look ??= Content.Courses.CourseLook.Default;
+        var floor = Byte(look.Floor);
+        var floorStripe = Byte(look.Stripe);
+        var wall = Byte(look.Wall);
+        var rim = Byte(look.Rim);
+        var under = Byte(look.Rim * UnderShade);
         int rings = Math.Max(2, (int)MathF.Ceiling(centre.Length / RingSpacing) + 1);
         int across = Profile.Length;
         // Top surface rings, then an underside copy of the outer rims and floor for a solid look from below.
@@ -51,12 +55,12 @@ public static class SlideMesh
             {
                 var (side, up, colour) = Profile[i];
                 vertices[baseIndex + i] = p + right * (side * half) + Vector3.UnitY * (up * wallHeight);
-                colors[baseIndex + i] = colour switch { 0 => stripe ? FloorStripe : Floor, 1 => Wall, _ => Rim };
+                colors[baseIndex + i] = colour switch { 0 => stripe ? floorStripe : floor, 1 => wall, _ => rim };
             }
             vertices[baseIndex + across] = p + right * (1.18f * half) - Vector3.UnitY * 0.6f;
             vertices[baseIndex + across + 1] = p - right * (1.18f * half) - Vector3.UnitY * 0.6f;
-            colors[baseIndex + across] = Under;
-            colors[baseIndex + across + 1] = Under;
+            colors[baseIndex + across] = under;
+            colors[baseIndex + across + 1] = under;
         }
 
         int stride = across + 2;
@@ -114,4 +118,7 @@ public static class SlideMesh
         indices.Add(a); indices.Add(b); indices.Add(c);
         indices.Add(a); indices.Add(c); indices.Add(d);
     }
+
+    private static Color32 Byte(Vector3 c) =>
+        new((byte)MathF.Round(Math.Clamp(c.X, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.Y, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.Z, 0f, 1f) * 255f));
 }

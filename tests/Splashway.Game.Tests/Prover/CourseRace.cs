@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Splashway.Engine.Paths;
+using Splashway.Game.Content.Courses;
+using Splashway.Game.Racers;
+using Splashway.Game.Scene.Courses;
+using Splashway.Testing;
+
+namespace Splashway.Game.Tests.Prover;
+
+/// <summary>
+/// One race of one course by one rider, through the real frame loop from a first-run record at that course's
+/// stage: the tap on the start panel, the rider's touch every frame, the racers watched until the stage is decided.
+/// </summary>
+internal static class CourseRace
+{
+    /// <summary>Game seconds after the tap by which a stage must be decided.</summary>
+    public const double Limit = 60;
+    /// <summary>Frames per second of the prover's runs: half the game's rate, which keeps every contact (physics steps at its own rate).</summary>
+    private const int FramesPerSecond = 30;
+    /// <summary>A racer this close to a feature (horizontally, and as much up or down) has reached it.</summary>
+    private const float Reach = 10f;
+    /// <summary>How far beside a slide's floor edge, or below its floor, a racer may be before it has left the slide.</summary>
+    private const float Beside = 1.2f, Below = 1.6f;
+    /// <summary>Beyond this distance along its path a racer is in the finish area, off the slide by design.</summary>
+    private const float FinishArea = 20f;
+
+    /// <summary>Features that stand away from the slides as scenery: no racer is meant to reach them.</summary>
+    public static readonly HashSet<string> Scenery = new(StringComparer.Ordinal) { "Decor", "CloudeMove", "CloudeCollider", "Dont" };
+
+    public static RaceReport Run(int course, Rider rider)
+    {
+        using var race = GameHarness.AtStage(level: course, framesPerSecond: FramesPerSecond);
+        var file = race.Content.Courses[course];
+        var library = race.World.Services.Get<CourseLibrary>();
+        var floor = SlideSamples(library, course, file);
+        race.UntilStartPanel().PressStart();
+        var watch = new HazardWatch(race.World);
+        var stage = race.Stage;
+        var player = race.Player;
+        var racers = new Racer[] { player, race.RivalOne, race.RivalTwo };
+        var reached = new HashSet<int>();
+        var faults = new List<string>();
+        double start = race.World.Time.TimeAsDouble;
+        var outcome = RaceOutcome.Undecided;
+        double now = 0;
+        while (now < Limit)
+        {
+            now = race.World.Time.TimeAsDouble - start;
+            watch.Watch(now);
+            race.Host.TouchCount = rider switch
+            {
+                Rider.Hold => 1,
+                Rider.Careful => watch.LetsGo(player, now) ? 0 : 1,
+                _ => 0,
+            };
+            race.Host.RunFrame();
+            if (stage.finishList.Count > 0)
+            {
+                outcome = stage.finishList[0].CompareTag("Player") ? RaceOutcome.Won : RaceOutcome.Lost;
+                break;
+            }
+            // The special stages end without a finish report: the jump launches the player, the map-clear goal lands it.
+            if (player.isFinished || stage.ui.clearPanel.ActiveInHierarchy)
+            {
+                outcome = RaceOutcome.Won;
+                break;
+            }
+            foreach (var r in racers)
+            {
+                if (!r.GameObject.ActiveInHierarchy) continue;
+                var at = r.Transform.Position;
+                for (int i = 0; i < file.Features.Count; i++)
+                {
+                    var p = file.Features[i].Pose.Position;
+                    if (MathF.Abs(p.Y - at.Y) <= Reach && Vector2.Distance(new(p.X, p.Z), new(at.X, at.Z)) <= Reach) reached.Add(i);
+                }
+                if (faults.Count < 3 && OffTheSlide(r, floor) is { } why)
+                    faults.Add(string.Create(CultureInfo.InvariantCulture, $"{r.GameObject.Name} {why} at {r.distanceTravelled:0.0} after {now:0.0} s"));
+            }
+        }
+        return new RaceReport(course, rider, outcome, race.World.Time.TimeAsDouble - start, reached, faults);
+    }
+
+    /// <summary>Points along every slide's centre line, a unit apart, with the slide's half width.</summary>
+    private static List<(Vector3 At, float Half)> SlideSamples(CourseLibrary library, int course, CourseFile file)
+    {
+        var list = new List<(Vector3, float)>();
+        for (int i = 0; i < file.Slides.Count; i++)
+        {
+            var line = library.SlideLine(course, i);
+            for (float d = 0; d <= line.Length; d += 1f) list.Add((line.PointAt(d, PathEndRule.Stop), file.Slides[i].Width * 0.5f));
+        }
+        return list;
+    }
+
+    /// <summary>Why the racer is off the slides, or null while it rides them (or is carried, or flies above them).</summary>
+    private static string? OffTheSlide(Racer r, List<(Vector3 At, float Half)> floor)
+    {
+        if (r.rb.IsKinematic || r.path is null || r.distanceTravelled > r.path.Length - FinishArea) return null;
+        var at = r.Transform.Position;
+        float best = float.MaxValue;
+        (Vector3 At, float Half) nearest = default;
+        foreach (var s in floor)
+        {
+            float d = Vector2.DistanceSquared(new(s.At.X, s.At.Z), new(at.X, at.Z)) + 0.05f * (s.At.Y - at.Y) * (s.At.Y - at.Y);
+            if (d < best)
+            {
+                best = d;
+                nearest = s;
+            }
+        }
+        float side = Vector2.Distance(new(nearest.At.X, nearest.At.Z), new(at.X, at.Z));
+        // The floor's centre is a racer's radius below the racer riding it.
+        if (at.Y < nearest.At.Y - Below) return string.Create(CultureInfo.InvariantCulture, $"fell below the slide ({at.Y:0.0} under a floor at {nearest.At.Y:0.0})");
+        if (side > nearest.Half + Beside && at.Y < nearest.At.Y + 2f) return string.Create(CultureInfo.InvariantCulture, $"left the slide ({side:0.0} from its centre line)");
+        return null;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Splashway.Game.Content.Courses;
+
+namespace Splashway.CourseGen;
+
+/// <summary>
+/// Turns a plan into the game's course record: the slide's centre line, three lanes, finish spots, rival markers,
+/// camera volumes and each piece's features in the line's frame. Values are kept to hundredths so files read easily.
+/// </summary>
+public static class CourseMaker
+{
+    public const float SlideWidth = 7.5f, WallHeight = 1.4f;
+    public const float LaneOffset = 2.2f;
+    /// <summary>Racer paths sit this far above the slide floor (a racer's radius).</summary>
+    public const float RacerRise = 0.7f;
+    /// <summary>How far the finish line stands before the end of the slide, so racers run through it.</summary>
+    public const float RunOut = 18f;
+    /// <summary>How far before an obstacle the rivals' gates stand: each rival halts there 0.6 s, its balance at that obstacle.</summary>
+    public const float GateBefore = 7f;
+
+    public static CourseFile Make(CoursePlan plan, string fileName)
+    {
+        var line = new CentreLine(plan.Segments);
+        var centre = line.Points.Select(R).ToList();
+        float finishAt = line.Length - RunOut;
+        var features = new List<CourseFeature>();
+        var build = new Builder(line, features);
+
+        foreach (var (lane, at) in plan.Markers) build.Gate(null, lane, at);
+        foreach (var piece in plan.Pieces) Pieces.Place(build, piece);
+        foreach (var (at, camera, time) in plan.Cameras)
+        {
+            var (p, h) = line.At(at);
+            build.Add("SwitchCam", null, p + new Vector3(0, 1.5f, 0), new Vector3(0, h, 0), new JsonObject
+            {
+                ["size"] = Vec(new Vector3(9, 4, 1)), ["renderType"] = camera, ["type"] = 1, ["actionSpeed"] = Num(time), ["copyView"] = false,
+            });
+        }
+
+        var (fp, fh) = line.At(finishAt);
+        var side = Vector3.Transform(new Vector3(14, 7, 10), Quaternion.CreateFromYawPitchRoll(fh * MathF.PI / 180f, 0, 0));
+        var slide = new CourseSlide(centre, SlideWidth, WallHeight);
+        CoursePath Lane(float offset) => new(CourseLoader.OffsetLine(centre, offset, RacerRise)) { Lane = new CourseLane(0, offset, RacerRise) };
+        var numbered = features.Select((f, i) => f with { Where = $"features[{i}]" }).ToList();
+        return new CourseFile(fileName, plan.Name, Lane(0), Lane(-LaneOffset), Lane(LaneOffset), new[] { slide },
+            new CoursePose(Vector3.Zero, Vector3.Zero),
+            new CoursePose(R(fp), R(new Vector3(0, fh, 0))),
+            new CoursePose(R(fp + side), R(new Vector3(-15, fh + 55, 0))),
+            numbered)
+        {
+            Look = plan.Look,
+            Design = plan.Design,
+        };
+    }
+
+    internal static float R(float v) => MathF.Round(v, 2);
+    internal static Vector3 R(Vector3 v) => new(R(v.X), R(v.Y), R(v.Z));
+    internal static JsonNode Num(float v) => CourseWriter.Number(R(v));
+    internal static JsonArray Vec(Vector3 v) => CourseWriter.Vector(R(v));
+
+    internal static JsonArray Points(params Vector3[] points)
+    {
+        var arr = new JsonArray();
+        foreach (var p in points) arr.Add(Vec(p));
+        return arr;
+    }
+
+    /// <summary>Adds features in the centre line's frame, naming them so obstacles can refer to the gates before them.</summary>
+    internal sealed class Builder(CentreLine line, List<CourseFeature> features)
+    {
+        private int _count;
+
+        public CentreLine Line { get; } = line;
+
+        public void Add(string type, string? name, Vector3 position, Vector3 rotation, JsonObject fields, Vector3? scale = null) =>
+            features.Add(new CourseFeature(type, name, new CoursePose(R(position), R(rotation)), scale ?? Vector3.One, fields, ""));
+
+        /// <summary>A feature standing on the centre line at <paramref name="at"/>, turned with it, <paramref name="offset"/> in its frame.</summary>
+        public void OnLine(string type, string? name, float at, Vector3 offset, JsonObject fields, float yaw = 0f, bool pitched = false)
+        {
+            var (_, h) = Line.At(at);
+            Add(type, name, Line.Local(at, offset), new Vector3(pitched ? Line.Pitch(at) : 0f, h + yaw, 0), fields);
+        }
+
+        /// <summary>A "StopMove" gate in a rival's lane (−1 rival one, +1 rival two); returns its name.</summary>
+        public string Gate(string? obstacle, int lane, float at)
+        {
+            string name = obstacle is null ? $"Gate {++_count}" : $"{obstacle} Gate {(lane < 0 ? 1 : 2)}";
+            OnLine("StopMove", name, at, new Vector3(lane * LaneOffset, RacerRise, 0), new JsonObject { ["size"] = Vec(new Vector3(1.4f, 1.6f, 0.4f)) });
+            return name;
+        }
+
+        /// <summary>Both rivals' gates before an obstacle: the balance objects it switches off when it hits their rival.</summary>
+        public JsonArray Balance(string obstacle, float at) =>
+            new(Gate(obstacle, -1, at - GateBefore), Gate(obstacle, 1, at - GateBefore - 1.5f));
+
+        public string Unique(string family) => $"{family} {++_count}";
+    }
+}
