@@ -19,6 +19,9 @@ public static class Pieces
         ["clouds"] = 0, ["slope"] = 16, ["fork"] = 6, ["money"] = 8, ["map clear"] = 6, ["jump out"] = 6,
     };
 
+    /// <summary>A hose's mouth over the centre lane only: it lies in wait for the player, while the rivals' lanes pass beside it.</summary>
+    private static readonly Vector3 CentreLane = new(2.8f, 2.4f, 2.5f);
+
     internal static void Place(Builder b, Piece piece)
     {
         float d = piece.At;
@@ -117,11 +120,12 @@ public static class Pieces
             }
             case "hose":
             {
-                float drop = line.At(d + 10f).At.Y - line.At(d).At.Y;
+                // Open long, shut briefly; a racer caught is held a while and set down just beyond, so waiting for the gap pays.
+                float back = line.At(d + 4f).At.Y - line.At(d).At.Y;
                 b.OnLine("IdleHose", name, d, Vector3.Zero, new JsonObject
                 {
-                    ["onTime"] = 2, ["offTime"] = Num(1.5f), ["activeTime"] = Num(1.5f), ["seat"] = Vec(new Vector3(0, 3.2f, 0)), ["size"] = Vec(new Vector3(7, 2.4f, 2.5f)),
-                    ["endPosition"] = Points(new Vector3(0, drop + 0.9f, -10), new Vector3(-2.2f, drop + 0.9f, -10), new Vector3(2.2f, drop + 0.9f, -10)),
+                    ["onTime"] = 3, ["offTime"] = Num(1.5f), ["activeTime"] = Num(2.5f), ["seat"] = Vec(new Vector3(0, 3.2f, 0)), ["size"] = Vec(CentreLane),
+                    ["endPosition"] = Points(new Vector3(0, back + 0.9f, -4), new Vector3(-2.2f, back + 0.9f, -4), new Vector3(2.2f, back + 0.9f, -4)),
                 });
                 break;
             }
@@ -132,7 +136,7 @@ public static class Pieces
                 {
                     ["startDelay"] = Num(0.5f), ["pathSeconds"] = Num(2.5f),
                     ["path"] = Points(new Vector3(0, 1, 0), new Vector3(0, 6.05f, -9), new Vector3(0, drop * 0.85f + 1.7f, -20)),
-                    ["seat"] = Vec(new Vector3(0, -0.3f, 0)), ["size"] = Vec(new Vector3(7, 2.4f, 2.5f)),
+                    ["seat"] = Vec(new Vector3(0, -0.3f, 0)), ["size"] = Vec(CentreLane),
                     ["endPosition"] = Points(new Vector3(0, drop + 0.98f, -24), new Vector3(-2.2f, drop + 0.98f, -24), new Vector3(2.2f, drop + 0.98f, -24)),
                 });
                 break;

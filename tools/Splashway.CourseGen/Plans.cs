@@ -16,7 +16,19 @@ public static class Plans
     /// The courses a rider that holds through everything is meant to lose: the fist and the pumping hose teach letting
     /// go, and the later courses where a knock-back stands where a careless rider meets it at speed.
     /// </summary>
-    private static readonly HashSet<int> HoldLoses = new() { 7, 16, 28, 33, 35, 40, 41, 42 };
+    private static readonly HashSet<int> HoldLoses = new() { 5, 7, 16 };
+
+    /// <summary>
+    /// Which layout of a later course was kept: its bends, the order of its families and its gates are drawn from this
+    /// variant. Each was chosen by racing the variants with the course prover until one played as designed.
+    /// </summary>
+    private static readonly Dictionary<int, int> Variants = new()
+    {
+        [26] = 7, [27] = 4, [28] = 9, [30] = 6, [31] = 12, [32] = 5, [35] = 2, [36] = 7, [38] = 4, [40] = 8, [41] = 4, [46] = 2, [50] = 8, [51] = 5, [53] = 6,
+    };
+
+    /// <summary>Later courses that are a breather: a holder still gets through them (every other later course is lost by holding).</summary>
+    private static readonly HashSet<int> HoldWins = new();
 
     /// <summary>Rival gates added where a hazard keeps even a careful rider waiting (a twisting ball, a run of knock-backs).</summary>
     private static readonly Dictionary<int, int> ExtraGates = new() { [11] = 3, [28] = 4, [31] = 7, [40] = 4 };
@@ -92,10 +104,10 @@ public static class Plans
 
     private static CoursePlan Plan(int index)
     {
-        var rng = new Random(7000 + index);
+        var rng = new Random(7000 + index + 1000 * Variants.GetValueOrDefault(index));
         bool special = (index + 1) % 5 == 0;
         string[] families = index < Teaching.Length ? Teaching[index] : Combination(index, rng);
-        bool holdLoses = HoldLoses.Contains(index);
+        bool holdLoses = index < Teaching.Length ? HoldLoses.Contains(index) : !special && !HoldWins.Contains(index);
         float hardness = Math.Clamp(index / (float)(Count - 1), 0f, 1f);
 
         var segments = new List<Segment> { new(24, 0, 0), new(26, 0, -6) };
@@ -144,11 +156,13 @@ public static class Plans
         // Rival gates between the pieces: many on the teaching courses, so a player who learns the piece wins; fewer later.
         // A map-clear course hides the rivals, so it has no gates for them.
         bool alone = families.Contains("map clear");
-        int gates = alone ? 0 : (index >= Teaching.Length ? 2 : 5 - Math.Min(3, index / 8)) + ExtraGates.GetValueOrDefault(index);
+        int gates = alone ? 0 : (index >= Teaching.Length ? 4 : 5 - Math.Min(3, index / 8)) + ExtraGates.GetValueOrDefault(index);
         for (int g = 0; g < gates; g++)
             markers.Add((g % 2 == 0 ? -1 : 1, 40f + (along - 90f) * (g + 0.5f) / gates));
 
         string teaches = string.Join(" + ", families.Distinct().Take(3));
+        // Hoses first among the later courses' families, so the table says what a course drills.
+        if (index >= Teaching.Length) teaches = string.Join(" + ", families.Distinct().OrderBy(f => f == "hose" ? 0 : 1).Take(3));
         var look = Looks[(index * 4 + index / Looks.Length) % Looks.Length].Look;
         return new CoursePlan(Names[index], look, new CourseDesign(teaches, holdLoses), segments, pieces, markers, cameras);
     }
@@ -158,13 +172,13 @@ public static class Plans
     {
         int hazards = 2 + (index - Teaching.Length) * 3 / (Count - Teaching.Length);
         // Every later course holds a knock-back (a fist or the pumping hose), which costs a careless rider the race.
-        var list = new List<string> { index % 2 == 0 ? "punch" : "pump hose" };
+        var list = new List<string> { "hose", index % 2 == 0 ? "punch" : "pump hose" };
         for (int h = 0; h < hazards; h++) list.Add(Hazards[(index * 3 + h * 7) % Hazards.Length]);
         list.Add(Helpers[(index * 5) % Helpers.Length]);
         if (rng.NextDouble() < 0.6) list.Add(Helpers[(index * 5 + 3) % Helpers.Length]);
         if ((index + 1) % 5 == 0) list.Add(index % 10 == 4 ? "map clear" : "jump out");
         // Helpers between the hazards, so a drilled hazard is not always met fresh out of a bend.
-        return list.Distinct().OrderBy(f => rng.Next()).ToArray();
+        return list.OrderBy(f => rng.Next()).ToArray();
     }
 
     /// <summary>Every family is met on at least three courses, so each is taught and then drilled.</summary>

@@ -5,6 +5,13 @@ using Splashway.Game.Content.Courses;
 // Writes the course templates into content/courses from the course plans, as the game's own course records through
 // the game's own writer, and reads each one back with the game's loader, so a plan the game cannot read fails here.
 // Usage: dotnet run --project tools/Splashway.CourseGen -- [content/courses]
+//        dotnet run --project tools/Splashway.CourseGen -- index CONTENT_DIR PAGE_DIR   (the course gallery's index page)
+if (args.Length == 3 && args[0] == "index")
+{
+    GalleryIndex.WriteTo(new Splashway.Game.Content.ContentFolder(args[1]), args[2]);
+    Console.WriteLine($"wrote {Path.Combine(args[2], GalleryIndex.PageName)}");
+    return;
+}
 string dir = args.Length > 0 ? args[0] : Path.Combine("content", "courses");
 Directory.CreateDirectory(dir);
 foreach (var old in Directory.GetFiles(dir, "*.json")) File.Delete(old);

@@ -63,7 +63,7 @@ public sealed class CompositionRoot
         if (Autoplayed) Bot = AutoplayBot.Attach(world);
         if (Options.Sandbox is { } scene)
         {
-            SandboxScenes.Configure(world, scene, _content);
+            SandboxScenes.Configure(world, scene, _content, _course ?? 0, Options.WindowWidth / (float)Options.WindowHeight);
             return;
         }
         SplashwayGame.Configure(world, _content, new GameOptions

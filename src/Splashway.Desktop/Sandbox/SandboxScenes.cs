@@ -11,23 +11,28 @@ namespace Splashway.Desktop.Sandbox;
 /// </summary>
 public static class SandboxScenes
 {
-    private static readonly (string Name, Action<GameWorld, GameContent> Build)[] Scenes =
+    /// <summary>What a scene is built from: the content, the course the command line names (0 when none), the window's width over its height.</summary>
+    private static readonly (string Name, Action<GameWorld, GameContent, int, float> Build)[] Scenes =
     [
-        ("slide", SlideScene.Build),
-        ("surfaces", (world, _) => SurfacesScene.Build(world)),
-        ("hits", HitsScene.Build),
+        ("slide", (world, content, _, _) => SlideScene.Build(world, content)),
+        ("surfaces", (world, _, _, _) => SurfacesScene.Build(world)),
+        ("hits", (world, content, _, _) => HitsScene.Build(world, content)),
+        ("overview", OverviewScene.Build),
     ];
+
+    /// <summary>The scene that shows one whole course; the only one --course picks a course for.</summary>
+    public const string Overview = "overview";
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);
 
     /// <summary>Puts the named scene into <paramref name="world"/> and opens it.</summary>
     /// <exception cref="ArgumentException">No scene has that name.</exception>
-    public static void Configure(GameWorld world, string name, GameContent content)
+    public static void Configure(GameWorld world, string name, GameContent content, int course = 0, float aspect = 9f / 16f)
     {
         foreach (var (n, build) in Scenes)
         {
             if (n != name) continue;
-            world.Scenes.Add(new SceneDefinition(n, w => build(w, content)));
+            world.Scenes.Add(new SceneDefinition(n, w => build(w, content, course, aspect)));
             world.Scenes.LoadNow(0);
             return;
         }

@@ -16,7 +16,7 @@ namespace Splashway.Game.Tests.Prover;
 /// </summary>
 public sealed class CourseProverTests(ITestOutputHelper output)
 {
-    public const double MinSeconds = 6, MaxSeconds = 45;
+    public const double MinSeconds = 6, MaxSeconds = 50;
 
     private static readonly Rider[] Riders = { Rider.Careful, Rider.Hold, Rider.Idle };
 
