@@ -6,6 +6,7 @@ var all = new (string Name, Action Run)[]
     ("frame", FrameBench.Run),
     ("physics", PhysicsBench.Run),
     ("game", GameBench.Run),
+    ("galleries", GalleryBench.Run),
 };
 // Long runs only when named.
 var named = all.Append((Name: "soak", Run: (Action)SoakBench.Run)).ToArray();
