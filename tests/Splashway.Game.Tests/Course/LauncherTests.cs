@@ -133,6 +133,23 @@ public sealed class LauncherTests
         Assert.Equal(3, Out());
     }
 
+    [Fact]
+    public void A_bumper_kicks_a_dispenser_ball_that_hits_it()
+    {
+        using var s = FeatureStage.Race();
+        var dispenser = s.Place("""{"feature": "GetBall", "name": "Dispenser", "position": [0, 200, 0], "balls": 1, "velocity": [0, 0, 0], "finish": [0, -400, 0]}""");
+        s.Place("""{"feature": "BallAddForce", "name": "Bumper", "position": [0, 195, 0], "size": [4, 1, 4], "collisionAddPos": [0, 30, 0]}""");
+        var ball = dispenser.GetComponent<GetBall>()!.balls[0];
+        float highest = float.MinValue;
+        s.RunUntil(() => ball.GetComponent<Rigidbody>()!.Velocity.Y > 5f, 2, "the bumper's kick");
+        for (int i = 0; i < 20; i++)
+        {
+            s.Play.Host.RunFrame();
+            highest = MathF.Max(highest, ball.Transform.Position.Y);
+        }
+        Assert.True(highest > 197f, $"thrown back up to {highest}");
+    }
+
     [Theory]
     [InlineData("""{"feature": "HuddleNiddle", "position": [0, 200, 0], "needles": 1, "firePos": [0, 0, 0]}""", 6.5, "every needle is still out")]
     [InlineData("""{"feature": "HuddleCannon", "position": [0, 200, 0], "delayTiem": 0.3}""", 2.5, "every ball is still out")]
