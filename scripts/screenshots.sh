@@ -27,3 +27,5 @@ shot 60 sandbox-surfaces.png --sandbox surfaces
 shot 660 hose-carry.png --gallery hoses --autoplay
 shot 522 zip-line.png --gallery movers --autoplay
 shot 498 prize-ball.png --gallery pickups --autoplay
+# The map-clear stage's banner as the player waits alone on the start rail.
+shot 290 map-clear.png --gallery map-clear
