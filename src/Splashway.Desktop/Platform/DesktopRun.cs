@@ -55,6 +55,7 @@ public static class DesktopRun
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            if (File.Exists(root.IconPath)) SetIcon(root.IconPath);
             Raylib.SetWindowMinSize(200, 200);
             if (options.Fullscreen && !unattended) Raylib.ToggleBorderlessWindowed();
             using var signals = new StopSignals();
@@ -70,6 +71,15 @@ public static class DesktopRun
         int errors = world.Log.Count(LogLevel.Error);
         Console.Out.WriteLine($"ran {world.Time.FrameCount} frames in the window; data folder {world.DataFolder.Path}");
         return exitCode != 0 ? exitCode : errors == 0 ? 0 : 1;
+    }
+
+    private static unsafe void SetIcon(string path)
+    {
+        var icon = Raylib.LoadImage(path);
+        if (icon.Data == null) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>The per-frame loop and what it owns; lives while the window is open.</summary>
