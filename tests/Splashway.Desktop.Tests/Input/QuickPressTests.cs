@@ -1,9 +1,5 @@
 using System.Numerics;
 using Splashway.Desktop.Input;
-using Splashway.Desktop.Tests.Support;
-using Splashway.Game.Flow;
-using Splashway.Game.Racers;
-using Splashway.Game.Save;
 
 namespace Splashway.Desktop.Tests.Input;
 
@@ -18,20 +14,20 @@ public sealed class QuickPressTests
     [Fact]
     public void A_click_within_one_frame_starts_the_race_and_counts_as_a_touch_for_that_frame()
     {
-        using var game = new HeadlessGame();
-        var stage = OpenStartPanel(game);
+        using var game = GameHarness.AtStartPanel();
+        var stage = game.Stage;
         var input = new DesktopInput();
         var frame = new FrameInput();
 
         frame.Tap(new Vector2(270, 749));
         input.Deliver(frame, game.Host.World, Window);
         Assert.Equal(1, game.Host.World.Input.TouchCount);
-        float before = PlayerController.instance!.distanceTravelled;
+        float before = game.Player.distanceTravelled;
         game.Host.RunFrame();
 
         Assert.False(stage.startPanel.ActiveSelf, "the start panel took the click");
         Assert.True(stage.finishFill.ActiveSelf, "the race is on");
-        Assert.True(PlayerController.instance.distanceTravelled > before, "the click moved the racer for one frame");
+        Assert.True(game.Player.distanceTravelled > before, "the click moved the racer for one frame");
         frame.Clear();
         input.Deliver(frame, game.Host.World, Window);
         Assert.Equal(0, game.Host.World.Input.TouchCount);
@@ -40,9 +36,8 @@ public sealed class QuickPressTests
     [Fact]
     public void A_click_within_one_frame_presses_a_button()
     {
-        using var game = new HeadlessGame();
-        OpenStartPanel(game);
-        var data = SaveManager.instance!.data;
+        using var game = GameHarness.AtStartPanel();
+        var data = game.Data;
         bool haptic = data.isHaptic;
         var frame = new FrameInput();
 
@@ -61,16 +56,10 @@ public sealed class QuickPressTests
     [InlineData(0, false, 0)]
     public void A_tapped_Space_counts_as_a_touch_for_one_frame(int presses, bool held, int touches)
     {
-        using var game = new HeadlessGame();
+        using var game = new GameHarness();
         var frame = new FrameInput { SpacePresses = presses, SpaceHeld = held };
         var input = new DesktopInput();
         input.Deliver(frame, game.Host.World, Window);
         Assert.Equal(touches, game.Host.World.Input.TouchCount);
-    }
-
-    private static StageManager OpenStartPanel(HeadlessGame game)
-    {
-        game.RunUntil(() => StageManager.instance?.startPanel.ActiveInHierarchy == true, 20, "the start panel showing");
-        return StageManager.instance!;
     }
 }

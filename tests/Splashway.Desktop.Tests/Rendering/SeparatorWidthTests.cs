@@ -4,6 +4,7 @@ using Splashway.Desktop.Tests.Support;
 namespace Splashway.Desktop.Tests.Rendering;
 
 /// <summary>Money in cultures that group thousands with no-break spaces is drawn with visible gaps in the window.</summary>
+[Collection(WindowRun.Collection)]
 public sealed class SeparatorWidthTests
 {
     [WindowFact]
