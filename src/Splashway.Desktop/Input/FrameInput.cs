@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Splashway.Desktop.Input;
 
 /// <summary>What the window reported for one frame: what is held now, and every press since the last frame. Reused frame after frame.</summary>
@@ -20,12 +18,5 @@ internal sealed class FrameInput
         MouseHeld = SpaceHeld = false;
         Fingers = SpacePresses = EscapePresses = 0;
         Pointer.Clear();
-    }
-
-    /// <summary>A pointer press and release at one point, as a quick click or a touchpad tap arrives between two frames.</summary>
-    public void Tap(Vector2 position)
-    {
-        Pointer.Add(true, position);
-        Pointer.Add(false, position);
     }
 }

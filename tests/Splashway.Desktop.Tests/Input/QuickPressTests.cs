@@ -19,7 +19,7 @@ public sealed class QuickPressTests
         var input = new DesktopInput();
         var frame = new FrameInput();
 
-        frame.Tap(new Vector2(270, 749));
+        Tap(frame, new Vector2(270, 749));
         input.Deliver(frame, game.Host.World, Window);
         Assert.Equal(1, game.Host.World.Input.TouchCount);
         float before = game.Player.distanceTravelled;
@@ -42,7 +42,7 @@ public sealed class QuickPressTests
         var frame = new FrameInput();
 
         // The vibration switch, in the top-left settings panel.
-        frame.Tap(new Vector2(130, 36));
+        Tap(frame, new Vector2(130, 36));
         new DesktopInput().Deliver(frame, game.Host.World, Window);
 
         Assert.NotEqual(haptic, data.isHaptic);
@@ -61,5 +61,12 @@ public sealed class QuickPressTests
         var input = new DesktopInput();
         input.Deliver(frame, game.Host.World, Window);
         Assert.Equal(touches, game.Host.World.Input.TouchCount);
+    }
+
+    /// <summary>A press and its release at one point, both arrived between two frames.</summary>
+    private static void Tap(FrameInput frame, Vector2 at)
+    {
+        frame.Pointer.Add(true, at);
+        frame.Pointer.Add(false, at);
     }
 }
