@@ -87,7 +87,8 @@ public sealed class LauncherTests
     {
         using var s = FeatureStage.Race();
         var cannonObject = s.Place("""{"feature": "HuddleCannon", "name": "Cannon", "position": [0, 0, 0], "delayTiem": 3, "ball_Power": 10, "ball_Up": 4, "ball_Pos": [0, 1.4, -1.1]}""");
-        cannonObject.Transform.Position = s.Player.Transform.Position - new Vector3(0f, 1.4f, -1.1f);
+        // The muzzle a little over the racer: the ball reaches it as it grows, not while it is a speck.
+        cannonObject.Transform.Position = s.Player.Transform.Position - new Vector3(0f, 1.4f, -1.1f) + new Vector3(0f, 1f, 0f);
         var cannon = cannonObject.GetComponent<HuddleCannon>()!;
         float water = s.Player.magnetDeformer.Factor;
 

@@ -54,7 +54,7 @@ public sealed class BallScript : Behaviour
             {
                 _growing = false;
                 Transform.LocalScale = new Vector3(_growTo);
-                // Its volume was built for the speck the ball was when shown.
+                // Its volume was built for the speck the ball was when it was shown.
                 if (catchVolume.IsAlive()) catchVolume!.Radius = catchVolume.Radius;
             }
             else Transform.LocalScale = new Vector3(_growTo * t);
