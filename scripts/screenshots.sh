@@ -1,6 +1,6 @@
 #!/bin/sh
 # Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race),
-# docs/finish.png (the finish line), docs/pool.png (the player in the first pool) and the three sandbox scenes, each from a fresh run with seed 1 in a hidden window
+# docs/finish.png (the finish line), docs/pool.png (the player in the first pool) and the four sandbox scenes, each from a fresh run with seed 1 in a hidden window
 # under Xvfb.
 set -eu
 cd "$(dirname "$0")/.."
@@ -24,4 +24,5 @@ shot 640 race.png --autoplay
 shot 1110 finish.png --autoplay
 shot 90 sandbox-slide.png --sandbox slide --autoplay
 shot 60 sandbox-surfaces.png --sandbox surfaces
+shot 5 sandbox-amounts.png --sandbox amounts
 shot 150 hits.png --sandbox hits

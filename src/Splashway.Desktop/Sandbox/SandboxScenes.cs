@@ -15,6 +15,7 @@ public static class SandboxScenes
     [
         ("slide", SlideScene.Build),
         ("surfaces", (world, _) => SurfacesScene.Build(world)),
+        ("amounts", (world, _) => AmountsScene.Build(world)),
         ("hits", HitsScene.Build),
     ];
 
