@@ -51,10 +51,9 @@ public sealed class WindowTests
         Assert.True(player > 0.05, $"the player's blob is missing in front of the camera: {player:P0} player-coloured");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_hits_sandbox_shows_the_hammered_racer_pressed_flat_and_the_needled_one_beside_it()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("hits.png");
 
