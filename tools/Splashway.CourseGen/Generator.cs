@@ -51,6 +51,14 @@ public static class Generator
         cams.Add((0.9f, "Back_Cam", 1, 1f));
 
         string name = $"{Words[rng.Next(Words.Length)]} {Places[rng.Next(Places.Length)]}";
-        return new CourseSketch(name, segments, stops, cams);
+        // Drawn after the rest, so the pools leave every earlier choice of the seed as it was.
+        var pools = new List<float> { 0.3f + 0.1f * (float)rng.NextDouble() };
+        if (hardness > 0.3f) pools.Add(0.65f + 0.1f * (float)rng.NextDouble());
+        // Between the pools: a jump on most later courses, a belly-slide stretch on some.
+        var jumps = new List<float>();
+        if (hardness > 0.15f && rng.NextDouble() < 0.7) jumps.Add(0.5f + 0.05f * (float)rng.NextDouble());
+        var slides = new List<(float, float)>();
+        if (rng.NextDouble() < 0.5) slides.Add((0.12f, 0.22f));
+        return new CourseSketch(name, segments, stops, cams, pools, jumps, slides);
     }
 }

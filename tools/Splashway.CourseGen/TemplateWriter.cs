@@ -14,6 +14,9 @@ public static class TemplateWriter
     public const float LaneOffset = 2.2f;
     /// <summary>Racer paths sit this far above the slide floor (a racer's radius).</summary>
     public const float RacerRise = 0.7f;
+    /// <summary>Where a jump's landing mats begin past its pad, how many there are and how long each is, along the course.</summary>
+    private const float LandingFrom = 8f, MatLength = 8.5f;
+    private const int LandingMats = 4;
 
     public static string Write(CourseSketch sketch)
     {
@@ -54,6 +57,31 @@ public static class TemplateWriter
             features.Add($"    {{ \"feature\": \"SwitchCam\", \"position\": {V(p + new Vector3(0, 1.5f, 0))}, \"rotation\": [0, {F(h)}, 0], \"size\": [9, 4, 1], " +
                          $"\"renderType\": \"{camera}\", \"type\": {style}, \"actionSpeed\": {F(time)}, \"copyView\": false }}");
         }
+        foreach (var at in sketch.Pools)
+        {
+            var (p, h) = At(points, headings, cumulative, at * finishAt);
+            float pitch = PitchAt(points, cumulative, at * finishAt);
+            features.Add($"    {{ \"feature\": \"WaterPool\", \"position\": {V(p)}, \"rotation\": [{F(pitch)}, {F(h)}, 0], \"size\": [7, 1.6, 10] }}");
+        }
+        foreach (var at in sketch.Jumps)
+        {
+            float d = at * finishAt;
+            var (p, h) = At(points, headings, cumulative, d);
+            features.Add($"    {{ \"feature\": \"JumpPad\", \"position\": {V(p)}, \"rotation\": [{F(PitchAt(points, cumulative, d))}, {F(h)}, 0], \"size\": [7, 1.6, 2] }}");
+            // Mats cover where a racer comes down at any speed it can have, laid piece by piece so they follow a bend.
+            for (int m = 0; m < LandingMats; m++)
+            {
+                float landing = d + LandingFrom + (m + 0.5f) * MatLength;
+                var (lp, lh) = At(points, headings, cumulative, landing);
+                features.Add($"    {{ \"feature\": \"JumpLanding\", \"position\": {V(lp)}, \"rotation\": [{F(PitchAt(points, cumulative, landing))}, {F(lh)}, 0], \"size\": [7, 0, {F(MatLength + 0.2f)}] }}");
+            }
+        }
+        foreach (var (from, to) in sketch.Slides)
+        {
+            var (p, h) = At(points, headings, cumulative, from * finishAt);
+            var (e, _) = At(points, headings, cumulative, to * finishAt);
+            features.Add($"    {{ \"feature\": \"SlideSection\", \"position\": {V(p)}, \"rotation\": [0, {F(h)}, 0], \"exit\": {V(e)} }}");
+        }
         sb.Append(string.Join(",\n", features));
         sb.Append("\n  ]\n}\n");
         return sb.ToString();
@@ -92,6 +120,19 @@ public static class TemplateWriter
             return (Vector3.Lerp(points[i - 1], points[i], t), headings[i - 1] + (headings[i] - headings[i - 1]) * t);
         }
         return (points[^1], headings[^1]);
+    }
+
+    /// <summary>The slope of the centre line at distance <paramref name="d"/>, in degrees (negative going down).</summary>
+    private static float PitchAt(List<Vector3> points, float[] cumulative, float d)
+    {
+        for (int i = 1; i < points.Count; i++)
+        {
+            if (cumulative[i] < d) continue;
+            var step = points[i] - points[i - 1];
+            float run = MathF.Sqrt(step.X * step.X + step.Z * step.Z);
+            return MathF.Atan2(step.Y, run) * 180f / MathF.PI;
+        }
+        return 0f;
     }
 
     private static string F(float v) => MathF.Round(v, 2).ToString("0.##", CultureInfo.InvariantCulture);

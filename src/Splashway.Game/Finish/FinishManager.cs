@@ -88,7 +88,7 @@ public sealed partial class FinishManager : Behaviour
         if (cam is not null) cam.Current.Follow = null;
         World.Tweens.Sequence()
             .Append(startRail.TweenLocalEulerAngles(new Vector3(0, 180, 0), 1f).SetEase(Ease.Linear))
-            .AppendCallback(() => player?.animator.SetTrigger("Start Action"))
+            .AppendCallback(() => player?.animator.SetTrigger(RacerParameters.StartAction))
             .AppendInterval(1f)
             .Append(startRail.TweenLocalEulerAngles(new Vector3(0, 360, 0), 1f).SetEase(Ease.Linear))
             .AppendCallback(() =>

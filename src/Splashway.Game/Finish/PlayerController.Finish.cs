@@ -30,11 +30,11 @@ public sealed partial class PlayerController
     /// <summary>The player arrived first: leaves any pain and starts the pumping.</summary>
     public void FinishHealth()
     {
-        animator?.SetBool("Pain", false);
+        animator?.SetBool(RacerParameters.Pain, false);
         drunkParticle?.SetActive(false);
         niddleParticle?.Stop();
         speedScale = 1f;
-        animator?.SetBool("Finish", true);
+        animator?.SetBool(RacerParameters.Finish, true);
         FirstFinish();
     }
 
@@ -124,7 +124,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Takes off: the flight pose.</summary>
-    public void Fly() => animator?.SetBool("Fly", true);
+    public void Fly() => animator?.SetBool(RacerParameters.Fly, true);
 
     /// <summary>The landing: the last pose, the heavy vibration and, 1.5 s later, the clear panel.</summary>
     public void FinishComplete()
@@ -133,7 +133,7 @@ public sealed partial class PlayerController
         isFinished = false;
         var stage = StageManager.instance;
         stage?.endParticle?.SetActive(false);
-        animator?.SetBool("Last Fly", true);
+        animator?.SetBool(RacerParameters.LastFly, true);
         finishWaterParticle?.SetActive(false);
         World.Haptics().Play(HapticType.HeavyImpact);
         bool farthest = stage is not null && finishPosition is not null && finishPosition == stage.finishPosition[FinishTable.FarthestIndex];
@@ -155,9 +155,9 @@ public sealed partial class PlayerController
     {
         state = State.IDLE;
         ResetBody(ResetLevel);
-        animator?.SetBool("Finish", false);
-        animator?.SetBool("Last Fly", false);
-        animator?.SetBool("Fly", false);
+        animator?.SetBool(RacerParameters.Finish, false);
+        animator?.SetBool(RacerParameters.LastFly, false);
+        animator?.SetBool(RacerParameters.Fly, false);
         waterCollisionParticle?.GameObject.SetActive(true);
     }
 

@@ -62,7 +62,7 @@ public sealed partial class StageManager
         EventsManager.instance?.TryStage(SaveManager.instance!.data.level);
         player.animator?.Rebind();
         player.state = State.Finish;
-        player.animator?.SetBool("Finish", true);
+        player.animator?.SetBool(RacerParameters.Finish, true);
         ActionCam.instance?.ActionCamChange(CameraRenderType.Dead_Cam, 1f, BlendStyle.Linear, false);
         yield return panelDelay;
 

@@ -18,7 +18,7 @@ public sealed class StartPanel : Behaviour, IPointerDownHandler
         var player = PlayerController.instance;
         if (!player.IsAlive()) return;
         player!.StageSetting();
-        player.animator.SetBool("Start", true);
+        player.animator.SetBool(RacerParameters.Start, true);
         player.meIcon.SetActive(false);
         // Rivals hidden by the course race no one; only the visible ones start.
         foreach (var enemy in enemyControllers)

@@ -22,19 +22,19 @@ public sealed partial class EnemyController : Racer
         switch (state)
         {
             case EnemyState.IDLE:
-                animator.SetBool("Move", false);
+                animator.SetBool(RacerParameters.Move, false);
                 break;
             case EnemyState.Health:
             case EnemyState.MoveRail:
             case EnemyState.Pain:
                 if (Probe())
                 {
-                    animator.SetBool("Move", false);
+                    animator.SetBool(RacerParameters.Move, false);
                     RaycastEvent(raycastHit);
                     break;
                 }
-                animator.SetBool("Move", true);
-                if (state == EnemyState.Pain) animator.SetBool("Pain", true);
+                animator.SetBool(RacerParameters.Move, true);
+                if (state == EnemyState.Pain) animator.SetBool(RacerParameters.Pain, true);
                 if (path is not null)
                     PathRiding.Advance(Transform, path, ref distanceTravelled, endOfPathInstruction, speed * speedScale * World.Time.DeltaTime);
                 break;

@@ -23,23 +23,23 @@ public sealed partial class PlayerController
     {
         if (World.Physics.Raycast(raycastHitPos.Position, Transform.Forward, raycastDist, layerMask, out raycastHit, hitTriggers: true))
         {
-            animator.SetBool("Move", false);
+            animator.SetBool(RacerParameters.Move, false);
             if (state != State.Finish) RaycastEvent(raycastHit);
             return;
         }
         switch (state)
         {
             case State.IDLE:
-                animator.SetBool("Move", false);
+                animator.SetBool(RacerParameters.Move, false);
                 break;
             case State.Health:
             case State.MoveRail:
-                animator.SetBool("Move", true);
+                animator.SetBool(RacerParameters.Move, true);
                 Advance();
                 break;
             case State.Pain:
-                animator.SetBool("Move", true);
-                animator.SetBool("Pain", true);
+                animator.SetBool(RacerParameters.Move, true);
+                animator.SetBool(RacerParameters.Pain, true);
                 Advance();
                 break;
         }
@@ -52,14 +52,14 @@ public sealed partial class PlayerController
         {
             case State.IDLE:
             case State.Health:
-                animator.SetBool("Move", false);
+                animator.SetBool(RacerParameters.Move, false);
                 break;
             case State.Pain:
-                animator.SetBool("Move", false);
-                animator.SetBool("Pain", true);
+                animator.SetBool(RacerParameters.Move, false);
+                animator.SetBool(RacerParameters.Pain, true);
                 break;
             case State.MoveRail:
-                animator.SetBool("Move", false);
+                animator.SetBool(RacerParameters.Move, false);
                 OnPathChanged();
                 break;
         }

@@ -21,8 +21,8 @@ public abstract partial class Racer
     /// <summary>How long the loose part is off the body after a hammer hit.</summary>
     public const float PaintOffSeconds = 0.3f;
     public const float FallMoveSeconds = 0.3f;
-    /// <summary>The kick that sends the loose part off, in velocity units: up and back.</summary>
-    public static readonly Vector3 PaintKick = new(0f, 4f, 2.5f);
+    /// <summary>The kick that sends the loose part off, in velocity units (racer axes): up, back and to one side.</summary>
+    public static readonly Vector3 PaintKick = new(-2.5f, 4f, 1.5f);
 
     private Action? _painComplete;
     private Action? _hammerDone;
@@ -47,7 +47,10 @@ public abstract partial class Racer
     {
         paintPos.LocalPosition = Vector3.Zero;
         paintPos.Rotation = Quaternion.Identity;
-        paintRigidBody?.Sleep();
+        if (paintRigidBody is null) return;
+        // Carried by the racer until the next hit: a body left to physics would stay where the racer left it.
+        paintRigidBody.IsKinematic = true;
+        paintRigidBody.Sleep();
     }
 
     /// <summary>Enters the kind's Pain state.</summary>
@@ -104,6 +107,7 @@ public abstract partial class Racer
     private void PaintOff()
     {
         if (paintRigidBody is null) return;
+        paintRigidBody.IsKinematic = false;
         paintRigidBody.WakeUp();
         paintRigidBody.Velocity = Transform.TransformDirection(PaintKick);
     }

@@ -89,7 +89,7 @@ public abstract partial class Racer : Behaviour
     {
         RacerReset.PlaceAtOrigin(Transform, rb);
         animator?.Rebind();
-        animator?.SetBool("Pain", false);
+        animator?.SetBool(RacerParameters.Pain, false);
         drunkParticle?.SetActive(false);
         niddleParticle?.Stop();
         RacerReset.RestShape(magnetDeformer, cubifyDeformer, headMagnetDeformer, level);

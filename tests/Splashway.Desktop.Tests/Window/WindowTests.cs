@@ -51,6 +51,25 @@ public sealed class WindowTests
         Assert.True(player > 0.05, $"the player's blob is missing in front of the camera: {player:P0} player-coloured");
     }
 
+    [WindowFact]
+    public void The_hits_sandbox_shows_the_hammered_racer_pressed_flat_and_the_needled_one_beside_it()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("hits.png");
+
+        var run = WindowRun.Run("--sandbox", "hits", "--frames", "150", "--data-dir", temp.File("data"), "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        var png = PngImage.Load(shot);
+        // Flat under the hammer: the yellow lies in a low band under the hammer's head, none of it stands above.
+        double pressed = png.ShareMatching(0.05, 0.74, 0.35, 0.82, IsPlayerYellow);
+        double above = png.ShareMatching(0.05, 0.55, 0.35, 0.7, IsPlayerYellow);
+        double needled = png.ShareMatching(0.72, 0.68, 0.95, 0.78, IsRivalPink);
+        Assert.True(pressed > 0.3, $"the hammered racer is not pressed flat under the hammer: {pressed:P0} yellow");
+        Assert.True(above < 0.02, $"the hammered racer stands above the squash: {above:P0} yellow");
+        Assert.True(needled > 0.4, $"the needled rival is missing: {needled:P0} pink");
+    }
+
     /// <summary>The slide floor under its water: cyan, lit or in the highlight, and not the deeper sea.</summary>
     private static bool IsSlideFloor(byte r, byte g, byte b) => g > 200 && b > 200 && r + 25 < g;
 
@@ -62,4 +81,7 @@ public sealed class WindowTests
     private static bool IsWhite(byte r, byte g, byte b) => r > 225 && g > 225 && b > 225;
 
     private static bool IsSky(byte r, byte g, byte b) => b > 200 && b >= g && g > r;
+
+    /// <summary>The first rival's pink body, lit or in shade.</summary>
+    private static bool IsRivalPink(byte r, byte g, byte b) => r > 150 && g < 120 && b > 60 && r > b;
 }

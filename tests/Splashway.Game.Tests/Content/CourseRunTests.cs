@@ -1,6 +1,7 @@
 using Splashway.Engine.Paths;
 using Splashway.Game.Content;
 using Splashway.Game.Content.Courses;
+using Splashway.Game.Racers;
 
 namespace Splashway.Game.Tests.Content;
 
@@ -43,6 +44,9 @@ public sealed class CourseRunTests
                 $"course {course}: the player fell off at {p.distanceTravelled:0.0} (height {p.Transform.Position.Y:0.0}, path {pathHeight:0.0})");
         }
         Assert.Same(p.GameObject, race.Stage.finishList[0]);
+        // Every jump came down on its landing and every belly-slide stretch let the racer up again.
+        Assert.False(p.animator.GetBool(RacerParameters.Jump), $"course {course}: the player is still in a jump at the finish");
+        Assert.False(p.animator.GetBool(RacerParameters.Sliding), $"course {course}: the player is still sliding at the finish");
         Assert.True(p.distanceTravelled > path.Length - 25f, $"course {course}: reported at {p.distanceTravelled:0.0} of {path.Length:0.0}");
     }
 }

@@ -12,7 +12,7 @@ public sealed class ContactTests
     [Fact]
     public void A_jump_pad_sets_jump_and_throws_the_racer_by_its_throw_times_the_frame_time()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("jump")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("jump").UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold().Host.RunUntil(() => p.animator.GetBool("Jump"), 60 * 2, "the player on the pad");
         // Contacts come in the physics step, whose frame time is the fixed step's.
@@ -39,7 +39,7 @@ public sealed class ContactTests
     [MemberData(nameof(Landings))]
     public void A_landing_ends_the_jump_re_reads_the_distance_and_returns_the_state_by_the_kind_rule(bool player, int airborne, int landed)
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("jump")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("jump").UntilStartPanel().PressStart();
         Racer r = player ? race.Player : race.RivalOne;
         race.Hold().Host.RunUntil(() => r.animator.GetBool("Jump"), 60 * 2, "the racer on the pad");
         // Over the landing mat and still in the air.
@@ -57,7 +57,7 @@ public sealed class ContactTests
     [Fact]
     public void A_slide_section_holds_sliding_between_its_gates_for_every_racer()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("slide")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("slide").UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold().Host.RunUntil(() => p.animator.GetBool("Sliding"), 60 * 2, "the player at the slide gate");
         Assert.InRange(p.Transform.Position.Z, -14f, -10f);
@@ -70,7 +70,7 @@ public sealed class ContactTests
     [Fact]
     public void A_moving_rail_section_puts_the_player_in_move_rail_and_back_in_health_and_passes_a_rival_by()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("rail")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("rail").UntilStartPanel().PressStart();
         var p = race.Player;
         var rival = race.RivalTwo;
         bool rivalOnRail = false;
@@ -93,7 +93,7 @@ public sealed class ContactTests
     [InlineData(false)]
     public void A_swimmer_climbs_out_at_the_swim_exit_and_keeps_half_speed(bool player)
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("swim")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("swim").UntilStartPanel().PressStart();
         Racer r = player ? race.Player : race.RivalOne;
         race.Hold().Host.RunFrames(5);
         r.SendWaterCollider();

@@ -1,4 +1,5 @@
 using Splashway.Engine.Core;
+using Splashway.Engine.Particles;
 using Splashway.Engine.Routines;
 using Splashway.Game.Racers;
 using Splashway.Game.Tests.Support;
@@ -34,7 +35,7 @@ public sealed class WaterTests
     [Fact]
     public void The_player_fills_in_a_pool_once_per_recovery_period_and_stays_fuller_than_the_reset_level()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("pool")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("pool").UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold();
         race.Host.RunUntil(() => p.stopWater is not null, 60 * 3, "the player entering the pool");
@@ -53,9 +54,49 @@ public sealed class WaterTests
     }
 
     [Fact]
+    public void Water_sprayed_on_a_racer_fills_it_a_splash_per_report_and_the_finish_spray_only_splashes()
+    {
+        using var race = GameHarness.AtStage().UntilStartPanel().PressStart();
+        var p = race.Player;
+        race.Host.RunFrame();
+        float level = p.magnetDeformer.Factor;
+        var water = Spray(race, p, ContactTags.Water);
+        race.Host.RunSeconds(0.5);
+        water.Stop();
+        race.Host.RunSeconds(0.5);
+        int splashes = (int)MathF.Round((level - p.magnetDeformer.Factor) / Racer.WaterGetLevel);
+        Assert.True(splashes >= 2, $"the spray gave {splashes} splashes");
+
+        level = p.magnetDeformer.Factor;
+        float speed = p.speed;
+        Spray(race, p, ContactTags.Finish);
+        race.Host.RunSeconds(0.5);
+        Assert.True(p.magnetDeformer.Factor >= level, "the finish spray filled the racer");
+        Assert.Equal(speed, p.speed, 0.02f);
+    }
+
+    /// <summary>A looping emitter tagged <paramref name="tag"/> just above the racer, spraying down onto it.</summary>
+    private static ParticleEffect Spray(GameHarness race, Racer r, string tag)
+    {
+        var go = race.World.CreateObject($"{tag} Spray");
+        go.Tag = tag;
+        go.Transform.Position = r.Transform.Position + new System.Numerics.Vector3(0, 2.5f, 0);
+        go.Transform.Rotation = Rotations.LookRotation(-System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitZ);
+        var fx = go.AddComponent<ParticleEffect>();
+        fx.Looping = true;
+        fx.EmissionRate = 30f;
+        fx.StartSpeed = 8f;
+        fx.ConeAngle = 5f;
+        fx.SendCollisionMessages = true;
+        fx.CollisionRadius = 0.2f;
+        fx.Play();
+        return fx;
+    }
+
+    [Fact]
     public void Overlapping_pools_run_one_zone_routine_and_the_next_pool_starts_a_new_one()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("two-pools")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("two-pools").UntilStartPanel().PressStart();
         var p = race.Player;
         var routines = new List<RoutineHandle>();
         race.Hold();
@@ -72,7 +113,7 @@ public sealed class WaterTests
     [Fact]
     public void A_racer_hidden_in_a_pool_and_shown_elsewhere_fills_in_the_next_pool()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("two-pools")).UntilStartPanel().PressStart();
+        using var race = FixtureCourses.Race("two-pools").UntilStartPanel().PressStart();
         var p = race.Player;
         race.Hold().Host.RunUntil(() => p.stopWater is not null, 60 * 3, "the player entering the first pool");
         // Hidden as the try panel hides it, and shown again past the pools it was in, as a retry places it.
@@ -89,7 +130,7 @@ public sealed class WaterTests
     [Fact]
     public void A_rival_in_a_pool_fills_every_0_1_s_without_a_speed_limit_until_full_and_logs_the_zone()
     {
-        using var race = GameHarness.OnCourse(FixtureCourses.Load("pool")).UntilStartPanel();
+        using var race = FixtureCourses.Race("pool").UntilStartPanel();
         var rival = race.RivalOne;
         rival.magnetDeformer.Factor = rival.maxScale + 0.12f;
         rival.maxSpeed = 1f;
@@ -143,5 +184,25 @@ public sealed class WaterTests
         Assert.NotEqual(target, p.magnetDeformer.Factor);
         race.Host.RunSeconds(levelSeconds - speedSeconds);
         Assert.Equal(target, p.magnetDeformer.Factor, 0.01f);
+    }
+
+    /// <summary>Course 42 is the first the first-run racer loses to the rivals; its pool is on the way.</summary>
+    private const int HardCourse = 42;
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(4, false, false)]
+    [InlineData(4, true, true)]
+    public void On_a_later_course_speed_steps_and_the_pool_together_turn_a_loss_into_a_win(int speedSteps, bool pool, bool wins)
+    {
+        using var race = FixtureCourses.AtStage(HardCourse,
+            d => d.currentSpeed += 0.1f * speedSteps,
+            pool ? null : t => t.With(HardCourse, t[HardCourse] with { Features = t[HardCourse].Features.Where(f => f.Type != "WaterPool").ToList() }));
+        race.UntilStartPanel();
+        // As on every stage after the first, the rivals start from their reset speed.
+        foreach (var rival in race.Stage.enemyControllers) rival.speed = EnemyController.ResetSpeed;
+        race.PressStart().Hold();
+        race.Host.RunUntil(() => race.Stage.finishList.Count > 0, 60 * 60, "the first racer at the finish");
+        Assert.Equal(wins, race.Stage.finishList[0] == race.Player.GameObject);
     }
 }

@@ -39,7 +39,7 @@ public sealed class EventJump : Behaviour
         var player = PlayerController.instance;
         if (player is null || !player.IsAlive() || player.state == State.Finish) return;
         player.state = State.Finish;
-        player.animator?.SetBool("Finish", true);
+        player.animator?.SetBool(RacerParameters.Finish, true);
         player.FinishPos();
     }
 }

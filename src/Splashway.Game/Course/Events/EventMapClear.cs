@@ -86,7 +86,7 @@ public sealed class EventMapClear : Behaviour
     private System.Collections.IEnumerator LastFly(PlayerController player)
     {
         yield return _lastFlyDelay;
-        if (player.IsAlive()) player.animator?.SetBool("Last Fly", true);
+        if (player.IsAlive()) player.animator?.SetBool(RacerParameters.LastFly, true);
     }
 
     private static void ShowRivals(bool visible)

@@ -25,6 +25,10 @@ public static class RacerBuilder
     public const float ProbeLength = 1.2f;
     /// <summary>The soft body's size before the water level scales it, and how much rounder it is than tall.</summary>
     public const float BodyRadius = 0.8f, BodySquash = 0.85f;
+    /// <summary>How tall the hammer's squash box is, as a fraction of the body's height.</summary>
+    public const float SquashHeight = 0.45f;
+    /// <summary>How far back from the crown the cap sits, in degrees, leaving the crown free for a dent.</summary>
+    public const float CapTilt = 40f;
     /// <summary>Water levels: 0.7 after a reset, rising to <see cref="MinScale"/> when empty, down to <see cref="MaxScale"/> when full.</summary>
     public const float StartLevel = 0.7f, MinScale = 0.7f, MaxScale = -1.2f;
     /// <summary>Rival speeds in path units per second until their first reset (which sets 25 and 40).</summary>
@@ -117,12 +121,20 @@ public static class RacerBuilder
         var magnet = soft.AddDeformer(new RadialDeformer { Radius = 2f, FalloffWidth = 0f });
         var face = world.CreateObject("Face", body.Transform);
         var faceLook = face.AddComponent<MeshRenderer>();
-        faceLook.Mesh = RacerLook.Face(BodyRadius, BodySquash);
         faceLook.Surface = SurfaceKind.Glossy;
         faceLook.CastsShadow = false;
-        face.AddComponent<FaceFit>().Magnet = magnet;
+        // The face takes the body's own deformers, so it stays on the surface as the body swells, squashes or bulges.
+        var faceSoft = face.AddComponent<SoftBody>();
+        faceSoft.Source = RacerLook.Face(BodyRadius, BodySquash);
         var head = soft.AddDeformer(new DentDeformer { Center = new Vector3(0, 0.68f, 0), Direction = -Vector3.UnitY, Radius = 0.3f });
-        var cubify = soft.AddDeformer(new BoxDeformer());
+        // The squash box is low and wide, standing on the body's bottom, so a squashed racer is pressed flat.
+        var cubify = soft.AddDeformer(new BoxDeformer
+        {
+            HalfExtents = new Vector3(BodyRadius * 1.35f, BodyRadius * BodySquash * SquashHeight * 0.5f, BodyRadius * 1.35f),
+            Center = new Vector3(0, BodyRadius * BodySquash * (SquashHeight * 0.5f - 1f), 0),
+        });
+        var bulge = soft.AddDeformer(new RadialDeformer { Radius = 0.3f, FalloffWidth = 0.35f });
+        foreach (var deformer in soft.Deformers) faceSoft.AddDeformer(deformer);
         var animator = body.AddComponent<Animator>();
         animator.Controller = RacerMachine.Build(racer);
         var hullBody = body.AddComponent<Rigidbody>();
@@ -134,16 +146,40 @@ public static class RacerBuilder
 
         var probe = Child(world, root, "ProbeOrigin", new Vector3(0, 0, -0.75f));
         var paint = Child(world, root, "Paint", Vector3.Zero);
-        // It rides on the racer, so without gravity it stays put when the racer's moves wake it.
+        // Carried by the racer (kinematic) until a hammer knocks it off; without gravity it flies straight when it does.
         var paintBody = paint.GameObject.AddComponent<Rigidbody>();
+        paintBody.IsKinematic = true;
         paintBody.UseGravity = false;
         paintBody.Mass = 0.2f;
+        Cap(world, paint, magnet, cubify, body.Transform.LocalPosition.Y);
+
+        var magnetWave = Child(world, root, "MagnetWave", new Vector3(0, -0.6f, 0));
+        var wave = body.AddComponent<WaveBulge>();
+        wave.Bulge = bulge;
+        wave.Wave = magnetWave;
+        wave.Rest = magnetWave.LocalPosition;
 
         return new BodyParts(rb, animator, soft, hull, magnet, head, cubify, probe, paint,
             Child(world, root, "SetParent", new Vector3(0, 0.2f, 0)),
-            Child(world, root, "MagnetWave", new Vector3(0, -0.6f, 0)),
+            magnetWave,
             Child(world, root, "StartWave", new Vector3(0, -0.7f, 0)),
             Child(world, root, "EndWave", new Vector3(0, 0.8f, 0)));
+    }
+
+    /// <summary>The loose part's look: a white swim cap on the back of the head, kept there by <see cref="CapFit"/>.</summary>
+    private static void Cap(GameWorld world, Transform paint, RadialDeformer magnet, BoxDeformer squash, float bodyOffset)
+    {
+        var cap = world.CreateObject("Cap", paint);
+        var look = cap.AddComponent<MeshRenderer>();
+        look.Mesh = RacerLook.Cap(BodyRadius * 0.42f, CapTilt);
+        look.Color = new Color(1f, 1f, 1f);
+        look.Surface = SurfaceKind.Glossy;
+        var fit = cap.AddComponent<CapFit>();
+        fit.Magnet = magnet;
+        fit.Squash = squash;
+        float tilt = CapTilt * Rotations.Deg2Rad;
+        fit.Spot = new Vector3(0f, BodyRadius * BodySquash * MathF.Cos(tilt), BodyRadius * MathF.Sin(tilt));
+        fit.BodyOffset = new Vector3(0f, bodyOffset, 0f);
     }
 
     private static Transform Child(GameWorld world, GameObject root, string name, Vector3 at)

@@ -6,8 +6,8 @@ namespace Splashway.Game.Scene.Racers;
 
 /// <summary>
 /// The racers' pieces beyond the soft body: the face (two eyes with pupils and glints, a smile) and the player's
-/// marker arrow. The face is one small mesh laid on the blob's surface facing forward (−Z); a <see cref="FaceFit"/>
-/// scales it with the body's water level. Build time only.
+/// marker arrow. The face is one small mesh laid on the blob's surface facing forward (−Z); the body's deformers
+/// shape it with the body (water level, squash, wave). Build time only.
 /// </summary>
 public static class RacerLook
 {
@@ -47,6 +47,26 @@ public static class RacerLook
         var batch = new MeshBatch("me marker");
         batch.Add(Cone(0.32f, 0.45f, 10), Matrix4x4.Identity, colour);
         batch.Add(Primitives.Cylinder(0.12f, 0.35f, 8), Matrix4x4.CreateTranslation(0f, 0.6f, 0f), colour);
+        return batch.Build()[0];
+    }
+
+    /// <summary>A swim cap: a flattened dome of <paramref name="radius"/> on the origin with a red stripe, tipped back by <paramref name="tiltDegrees"/>.</summary>
+    public static Mesh Cap(float radius, float tiltDegrees)
+    {
+        var batch = new MeshBatch("cap");
+        var tilt = Matrix4x4.CreateRotationX(tiltDegrees * Rotations.Deg2Rad);
+        batch.Add(Primitives.Sphere(1f, 12), Matrix4x4.CreateScale(radius, radius * 0.45f, radius) * tilt, new Color32(255, 255, 255));
+        batch.Add(Primitives.Sphere(1f, 10), Matrix4x4.CreateScale(radius * 0.35f, radius * 0.5f, radius * 1.02f) * tilt, new Color32(255, 80, 90));
+        return batch.Build()[0];
+    }
+
+    /// <summary>A needle as it sticks in a racer: a steel shaft along +Z from the origin (the point) with a red grip.</summary>
+    public static Mesh Needle(float length)
+    {
+        var batch = new MeshBatch("needle");
+        var shaft = Primitives.Cylinder(0.04f, length, 8);
+        batch.Add(shaft, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0, length * 0.5f), new Color32(215, 220, 230));
+        batch.Add(Primitives.Cylinder(0.11f, length * 0.3f, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0, length * 0.95f), new Color32(230, 40, 50));
         return batch.Build()[0];
     }
 

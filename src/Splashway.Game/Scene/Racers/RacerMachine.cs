@@ -22,20 +22,20 @@ public static class RacerMachine
     {
         bool isPlayer = racer == StateParent.PlayerID.Player;
         var c = new AnimatorController(isPlayer ? "Player Racer" : $"Rival Racer {(int)racer}");
-        c.AddBool("Move");
-        c.AddBool("Pain");
-        c.AddBool("Jump");
-        c.AddBool("Sliding");
-        c.AddBool("Swimming");
-        c.AddBool("Zipline");
-        c.AddTrigger("Fall");
+        c.AddBool(RacerParameters.Move);
+        c.AddBool(RacerParameters.Pain);
+        c.AddBool(RacerParameters.Jump);
+        c.AddBool(RacerParameters.Sliding);
+        c.AddBool(RacerParameters.Swimming);
+        c.AddBool(RacerParameters.Zipline);
+        c.AddTrigger(RacerParameters.Fall);
         if (isPlayer)
         {
-            c.AddBool("Start");
-            c.AddTrigger("Start Action");
-            c.AddBool("Finish");
-            c.AddBool("Fly");
-            c.AddBool("Last Fly");
+            c.AddBool(RacerParameters.Start);
+            c.AddTrigger(RacerParameters.StartAction);
+            c.AddBool(RacerParameters.Finish);
+            c.AddBool(RacerParameters.Fly);
+            c.AddBool(RacerParameters.LastFly);
         }
 
         var idle = c.AddState(Idle, Loop(Key(0f), Key(0.6f, offset: new(0, 0.05f, 0), scale: new(1.03f, 0.96f, 1.03f)), Key(1.2f)));
@@ -48,30 +48,34 @@ public static class RacerMachine
         var getUp = c.AddState(GetUp, Once(Key(0f, offset: new(0, -0.2f, 0), euler: new(90, 0, 0), scale: new(1.2f, 0.7f, 1.2f)), Key(GetUpSeconds)), GetUpSeconds);
         var jump = c.AddState(Jump, new AnimationPose { Scale = new(0.85f, 1.25f, 0.85f), Euler = new(-15, 0, 0) });
         var slide = c.AddState(Slide, new AnimationPose { Offset = new(0, -0.25f, 0), Euler = new(-70, 0, 0), Scale = new(1.1f, 0.8f, 1.1f) });
-        var dive = c.AddState(Dive, Once(Key(0f), Key(DiveSeconds, offset: new(0, -0.3f, 0), euler: new(-80, 0, 0))), DiveSeconds);
-        var swim = c.AddState(Swim, Loop(Key(0f, offset: new(0, -0.3f, 0), euler: new(-80, 0, 8)), Key(0.5f, offset: new(0, -0.25f, 0), euler: new(-80, 0, -8)), Key(1f, offset: new(0, -0.3f, 0), euler: new(-80, 0, 8))));
+        var dive = c.AddState(Dive, Once(Key(0f), Key(DiveSeconds * 0.5f, offset: new(0, 0.25f, 0), euler: new(-40, 0, 0)), Key(DiveSeconds, offset: new(0, -0.3f, 0), euler: new(-25, 0, 0), scale: new(1.12f, 0.82f, 1.12f))), DiveSeconds);
+        // Swimming: lying forward in the water, face just above it, rocking from side to side.
+        var swim = c.AddState(Swim, Loop(
+            Key(0f, offset: new(0, -0.3f, 0), euler: new(-25, 0, 10), scale: new(1.12f, 0.82f, 1.12f)),
+            Key(0.4f, offset: new(0, -0.24f, 0), euler: new(-22, 0, -10), scale: new(1.12f, 0.82f, 1.12f)),
+            Key(0.8f, offset: new(0, -0.3f, 0), euler: new(-25, 0, 10), scale: new(1.12f, 0.82f, 1.12f))));
         var zip = c.AddState(Zip, Loop(Key(0f, offset: new(0, -0.3f, 0), scale: new(0.9f, 1.2f, 0.9f), euler: new(0, 0, 5)), Key(0.5f, offset: new(0, -0.3f, 0), scale: new(0.9f, 1.2f, 0.9f), euler: new(0, 0, -5)), Key(1f, offset: new(0, -0.3f, 0), scale: new(0.9f, 1.2f, 0.9f), euler: new(0, 0, 5))));
 
-        idle.AddTransition(run).When("Move", true).Blend(0.1f);
-        run.AddTransition(idle).When("Move", false).Blend(0.15f);
-        run.AddTransition(hurt).When("Pain", true).Blend(0.1f);
-        hurt.AddTransition(run).When("Pain", false).Blend(0.1f);
-        hurt.AddTransition(idle).When("Move", false).Blend(0.15f);
-        c.AddAnyStateTransition(fall).OnTrigger("Fall").Blend(0.05f);
+        idle.AddTransition(run).When(RacerParameters.Move, true).Blend(0.1f);
+        run.AddTransition(idle).When(RacerParameters.Move, false).Blend(0.15f);
+        run.AddTransition(hurt).When(RacerParameters.Pain, true).Blend(0.1f);
+        hurt.AddTransition(run).When(RacerParameters.Pain, false).Blend(0.1f);
+        hurt.AddTransition(idle).When(RacerParameters.Move, false).Blend(0.15f);
+        c.AddAnyStateTransition(fall).OnTrigger(RacerParameters.Fall).Blend(0.05f);
         fall.AddTransition(getUp).AfterExitTime().Blend(0.05f);
         getUp.AddTransition(idle).AfterExitTime().Blend(0.1f);
         foreach (var ground in new[] { idle, run, hurt })
         {
-            ground.AddTransition(jump).When("Jump", true).Blend(0.05f);
-            ground.AddTransition(slide).When("Sliding", true).Blend(0.1f);
-            ground.AddTransition(dive).When("Swimming", true).Blend(0.1f);
-            ground.AddTransition(zip).When("Zipline", true).Blend(0.1f);
+            ground.AddTransition(jump).When(RacerParameters.Jump, true).Blend(0.05f);
+            ground.AddTransition(slide).When(RacerParameters.Sliding, true).Blend(0.1f);
+            ground.AddTransition(dive).When(RacerParameters.Swimming, true).Blend(0.1f);
+            ground.AddTransition(zip).When(RacerParameters.Zipline, true).Blend(0.1f);
         }
-        jump.AddTransition(idle).When("Jump", false).Blend(0.1f);
-        slide.AddTransition(idle).When("Sliding", false).Blend(0.1f);
+        jump.AddTransition(idle).When(RacerParameters.Jump, false).Blend(0.1f);
+        slide.AddTransition(idle).When(RacerParameters.Sliding, false).Blend(0.1f);
         dive.AddTransition(swim).AfterExitTime().Blend(0.1f);
-        swim.AddTransition(idle).When("Swimming", false).Blend(0.15f);
-        zip.AddTransition(idle).When("Zipline", false).Blend(0.1f);
+        swim.AddTransition(idle).When(RacerParameters.Swimming, false).Blend(0.15f);
+        zip.AddTransition(idle).When(RacerParameters.Zipline, false).Blend(0.1f);
 
         // Falls and getting up hold the racer still; it races on from the nearest point of its path once up.
         Relay(fall, racer, InstanceID.FALL, State.IDLE, EnemyState.IDLE, State.IDLE, EnemyState.IDLE);
@@ -87,15 +91,15 @@ public static class RacerMachine
             var landing = c.AddState(Landing, Once(Key(0f, scale: new(1.3f, 0.6f, 1.3f)), Key(0.5f)), 0.5f);
             var halfTurn = c.AddState(HalfTurn, Once(Key(0f), Key(1f, offset: new(0, 0.2f, 0))), 1f);
             var cheer = c.AddState(Cheer, Loop(Key(0f), Key(0.3f, offset: new(0, 0.5f, 0), scale: new(0.9f, 1.15f, 0.9f)), Key(0.6f)));
-            idle.AddTransition(wave).OnTrigger("Start Action").Blend(0.05f);
+            idle.AddTransition(wave).OnTrigger(RacerParameters.StartAction).Blend(0.05f);
             wave.AddTransition(idle).AfterExitTime().Blend(0.1f);
             foreach (var ground in new[] { idle, run, hurt })
             {
-                ground.AddTransition(finish).When("Finish", true).Blend(0.1f);
-                ground.AddTransition(landing).When("Last Fly", true).Blend(0.05f);
+                ground.AddTransition(finish).When(RacerParameters.Finish, true).Blend(0.1f);
+                ground.AddTransition(landing).When(RacerParameters.LastFly, true).Blend(0.05f);
             }
-            finish.AddTransition(fly).When("Fly", true).Blend(0.1f);
-            fly.AddTransition(landing).When("Last Fly", true).Blend(0.05f);
+            finish.AddTransition(fly).When(RacerParameters.Fly, true).Blend(0.1f);
+            fly.AddTransition(landing).When(RacerParameters.LastFly, true).Blend(0.05f);
             landing.AddTransition(halfTurn).AfterExitTime().Blend(0.1f);
             halfTurn.AddTransition(cheer).AfterExitTime().Blend(0.1f);
             Relay(wave, racer, InstanceID.START_ACTION, State.IDLE, EnemyState.IDLE, State.IDLE, EnemyState.IDLE);

@@ -10,15 +10,18 @@ namespace Splashway.Game.Scene.Courses.Features;
 public static class JumpLandingFeature
 {
     public static readonly Vector2 DefaultSize = new(7f, 6f);
+    private static readonly Color32 Green = new(51, 191, 77), White = new(255, 255, 255);
 
     public static void Build(GameWorld world, Transform course, CourseFeature f)
     {
         var go = FeatureFields.Place(world, course, f);
         var size = FeatureFields.Vector(f, "size", new Vector3(DefaultSize.X, 0f, DefaultSize.Y));
-        ContactPieces.Surface(world, go.Transform, "Landing", ContactTags.JumpExit, Vector3.Zero, new Vector2(size.X, size.Z), new Color(0.2f, 0.75f, 0.3f));
         float r = MathF.Min(size.X, size.Z) * 0.4f;
-        ContactPieces.Part(world, go.Transform, "Ring", Primitives.Cylinder(r, 0.02f, 20), new Vector3(0, ContactPieces.SurfaceLift + 0.01f, 0), Color.White, SurfaceKind.Unlit);
-        ContactPieces.Part(world, go.Transform, "Ring Inner", Primitives.Cylinder(r * 0.75f, 0.02f, 20), new Vector3(0, ContactPieces.SurfaceLift + 0.02f, 0), new Color(0.2f, 0.75f, 0.3f), SurfaceKind.Unlit);
-        ContactPieces.Part(world, go.Transform, "Bull", Primitives.Cylinder(r * 0.3f, 0.02f, 16), new Vector3(0, ContactPieces.SurfaceLift + 0.03f, 0), Color.White, SurfaceKind.Unlit);
+        ContactPieces.Surface(world, go.Transform, "Landing", ContactTags.JumpExit, new Vector2(size.X, size.Z), Green, look =>
+        {
+            look.Add(Primitives.Cylinder(r, 0.02f, 20), Matrix4x4.CreateTranslation(0, ContactPieces.SurfaceLift + 0.01f, 0), White);
+            look.Add(Primitives.Cylinder(r * 0.75f, 0.02f, 20), Matrix4x4.CreateTranslation(0, ContactPieces.SurfaceLift + 0.02f, 0), Green);
+            look.Add(Primitives.Cylinder(r * 0.3f, 0.02f, 16), Matrix4x4.CreateTranslation(0, ContactPieces.SurfaceLift + 0.03f, 0), White);
+        });
     }
 }

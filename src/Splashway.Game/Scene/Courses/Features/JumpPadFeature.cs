@@ -29,16 +29,14 @@ public static class JumpPadFeature
         pad.hightY = FeatureFields.Number(f, "hightY", DefaultHightY);
         pad.hightZ = FeatureFields.Number(f, "hightZ", 0f);
 
-        var ramp = ContactPieces.Part(world, go.Transform, "Ramp", Primitives.Box(new Vector3(size.X, 0.08f, size.Z)),
-            new Vector3(0, 0.05f, 0), new Color(0.95f, 0.2f, 0.15f));
-        ramp.Transform.LocalEulerAngles = new Vector3(-6f, 0, 0);
+        var look = new MeshBatch("jump pad");
+        var tilt = Matrix4x4.CreateRotationX(-6f * Rotations.Deg2Rad);
+        look.Add(Primitives.Box(new Vector3(size.X, 0.08f, size.Z)), tilt * Matrix4x4.CreateTranslation(0, 0.05f, 0), new Color32(242, 51, 38));
         var chevron = Primitives.Box(new Vector3(size.X * 0.35f, 0.03f, 0.2f));
         for (int i = -1; i <= 1; i++)
             foreach (float side in stackalloc[] { -1f, 1f })
-            {
-                var c = ContactPieces.Part(world, go.Transform, "Chevron", chevron,
-                    new Vector3(side * size.X * 0.15f, 0.11f, i * size.Z * 0.3f), Color.White, SurfaceKind.Unlit);
-                c.Transform.LocalEulerAngles = new Vector3(0, side * 35f, 0);
-            }
+                look.Add(chevron, Matrix4x4.CreateRotationY(side * 35f * Rotations.Deg2Rad)
+                    * Matrix4x4.CreateTranslation(side * size.X * 0.15f, 0.11f, i * size.Z * 0.3f), new Color32(255, 255, 255));
+        ContactPieces.Decoration(world, go.Transform, "Ramp", look, Vector3.Zero);
     }
 }

@@ -8,5 +8,5 @@ namespace Splashway.Game.Scene.Courses.Features;
 public static class MoveRailSectionFeature
 {
     public static void Build(GameWorld world, Transform course, CourseFeature f) =>
-        SectionFeature.Build(world, course, f, ContactTags.MoveRailEnter, ContactTags.MoveRailExit, new Color(1f, 0.85f, 0.1f), new Color(0.12f, 0.12f, 0.14f));
+        SectionFeature.Build(world, course, f, ContactTags.MoveRailEnter, ContactTags.MoveRailExit, new Color32(255, 217, 26), new Color32(31, 31, 36));
 }

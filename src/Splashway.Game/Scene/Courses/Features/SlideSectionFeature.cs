@@ -8,5 +8,5 @@ namespace Splashway.Game.Scene.Courses.Features;
 public static class SlideSectionFeature
 {
     public static void Build(GameWorld world, Transform course, CourseFeature f) =>
-        SectionFeature.Build(world, course, f, ContactTags.Sliding, ContactTags.SlidingExit, new Color(0.1f, 0.8f, 0.9f), Color.White);
+        SectionFeature.Build(world, course, f, ContactTags.Sliding, ContactTags.SlidingExit, new Color32(26, 204, 230), new Color32(255, 255, 255));
 }

@@ -15,8 +15,8 @@ public static class SwimExitFeature
     {
         var go = FeatureFields.Place(world, course, f);
         var size = FeatureFields.Vector(f, "size", new Vector3(DefaultSize.X, 0f, DefaultSize.Y));
-        ContactPieces.Surface(world, go.Transform, "Bank", ContactTags.SwimingExit, Vector3.Zero, new Vector2(size.X, size.Z), new Color(0.95f, 0.82f, 0.55f));
-        ContactPieces.Part(world, go.Transform, "Edge", Primitives.Box(new Vector3(size.X, 0.03f, 0.25f)),
-            new Vector3(0, ContactPieces.SurfaceLift + 0.01f, -size.Z * 0.5f + 0.125f), Color.White, SurfaceKind.Unlit);
+        ContactPieces.Surface(world, go.Transform, "Bank", ContactTags.SwimingExit, new Vector2(size.X, size.Z), new Color32(242, 209, 140), look =>
+            look.Add(Primitives.Box(new Vector3(size.X, 0.03f, 0.25f)),
+                Matrix4x4.CreateTranslation(0, ContactPieces.SurfaceLift + 0.01f, -size.Z * 0.5f + 0.125f), new Color32(255, 255, 255)));
     }
 }
