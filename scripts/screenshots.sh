@@ -23,8 +23,8 @@ shot 640 race.png --autoplay
 shot 1110 finish.png --autoplay
 shot 90 sandbox-slide.png --sandbox slide --autoplay
 shot 60 sandbox-surfaces.png --sandbox surfaces
-# The obstacle gallery in motion: the fist and the spears; the door, bong, twist ball and rotor; the hand; the fountain.
+# The obstacle gallery in motion: the fist, spears and awls; the door, push block and bong; the hand and twist ball; the fountain.
 shot 560 gallery-punch.png --autoplay --gallery obstacles
 shot 760 gallery-obstacles.png --autoplay --gallery obstacles
-shot 820 gallery-hand.png --autoplay --gallery obstacles
-shot 930 gallery-fountain.png --autoplay --gallery obstacles
+shot 1000 gallery-hand.png --autoplay --gallery obstacles
+shot 1360 gallery-fountain.png --autoplay --gallery obstacles
