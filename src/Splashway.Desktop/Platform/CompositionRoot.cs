@@ -32,6 +32,9 @@ public sealed class CompositionRoot
     /// <summary>The fonts the window draws the interface with.</summary>
     public string FontFolder => _content.Folder.File("fonts");
 
+    /// <summary>The window's icon (a PNG); a missing one leaves the system's default.</summary>
+    public string IconPath => _content.Folder.File("icon.png");
+
     /// <summary>The bot that plays this run, once <see cref="Build"/> has made it; null when a person plays.</summary>
     public AutoplayBot? Bot { get; private set; }
 

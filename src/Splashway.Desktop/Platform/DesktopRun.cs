@@ -55,11 +55,13 @@ public static class DesktopRun
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            if (File.Exists(root.IconPath)) SetIcon(root.IconPath);
             Raylib.SetWindowMinSize(200, 200);
             if (options.Fullscreen && !unattended) Raylib.ToggleBorderlessWindowed();
+            using var signals = new StopSignals();
             using var window = new WindowLoop(world, options, root.FontFolder);
             root.Build(world, window: true);
-            exitCode = window.Run();
+            exitCode = window.Run(signals);
             world.NotifyExit();
         }
         finally
@@ -71,6 +73,15 @@ public static class DesktopRun
         return exitCode != 0 ? exitCode : errors == 0 ? 0 : 1;
     }
 
+    private static unsafe void SetIcon(string path)
+    {
+        var icon = Raylib.LoadImage(path);
+        if (icon.Data == null) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
     /// <summary>The per-frame loop and what it owns; lives while the window is open.</summary>
     private sealed class WindowLoop : IDisposable
     {
@@ -78,6 +89,7 @@ public static class DesktopRun
         private readonly LaunchOptions _options;
         private readonly GameHost _host;
         private readonly PauseController _pause;
+        private readonly RaylibInputSource _source;
         private readonly DesktopInput _input = new();
         private readonly SceneRenderer _scene = new();
         private readonly ParticleRenderer _particles = new();
@@ -95,6 +107,7 @@ public static class DesktopRun
             _world = world;
             _options = options;
             _host = new GameHost(world);
+            _source = new RaylibInputSource(world.Log);
             _pause = new PauseController(world);
             _fonts = new FontCache(fontFolder);
             _ui = new UiRenderer(_fonts);
@@ -106,7 +119,8 @@ public static class DesktopRun
         private int? FrameLimit => _options.BenchFrames ?? _options.Frames;
         private bool Unattended => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
 
-        public int Run()
+        /// <param name="signals">A stop signal ends the loop as closing the window does.</param>
+        public int Run(StopSignals signals)
         {
             _clock.Start();
             double last = 0;
@@ -114,7 +128,7 @@ public static class DesktopRun
             int exitCode = 0;
             while (true)
             {
-                if (Raylib.WindowShouldClose()) break;
+                if (Raylib.WindowShouldClose() || signals.StopRequested) break;
                 double frameStart = _clock.Elapsed.TotalSeconds;
                 float delta = (float)Math.Min(frameStart - last, MaxFrameSeconds);
                 last = frameStart;
@@ -126,16 +140,16 @@ public static class DesktopRun
                     gameClock = (frames + 1) * (double)delta;
                 }
 
-                _input.Poll();
-                if (_input.PausePressed) _pause.TogglePlayerPause();
+                var input = _source.Read();
+                for (int i = 0; i < input.EscapePresses; i++) _pause.TogglePlayerPause();
                 // A hidden window never has focus; unattended runs ignore focus so they cannot stall.
                 if (!Unattended) _pause.SetWindowFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
-                if (_pause.IsPaused) _world.Ui().CancelPointer();
+                if (_pause.IsPaused) _input.Withhold(_world);
                 else
                 {
-                    DeliverPointer();
-                    _world.Input.TouchCount = _input.TouchCount;
+                    // The pointer reaches the interface between frames, as on a phone.
+                    _input.Deliver(input, _world, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                     _host.RunFrame(delta, gameClock);
                     frames++;
                 }
@@ -164,14 +178,6 @@ public static class DesktopRun
             _pause.Close();
             if (_bench is not null) PrintBench();
             return exitCode;
-        }
-
-        /// <summary>The pointer reaches the interface between frames, as on a phone.</summary>
-        private void DeliverPointer()
-        {
-            var size = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (_input.PointerPressed) _world.Ui().PointerDown(_input.PointerPosition, size);
-            if (_input.PointerReleased) _world.Ui().PointerUp(_input.PointerPosition, size);
         }
 
         /// <summary>Draws the frame up to, not including, EndDrawing: pictures of render cameras, scene, interface, overlays.</summary>
@@ -211,6 +217,7 @@ public static class DesktopRun
         public void Dispose()
         {
             _world.Haptics().Pulsed -= _pulse.OnPulse;
+            _source.Dispose();
             _pictures.Dispose();
             _particles.Dispose();
             _scene.Dispose();

@@ -15,6 +15,7 @@ public static class HeadlessRun
     public static int Run(CompositionRoot root)
     {
         var options = root.Options;
+        using var signals = new StopSignals();
         using var host = new HeadlessHost(root.CreateWorld());
         root.Build(host.World, window: false);
         var bot = root.Bot;
@@ -28,18 +29,20 @@ public static class HeadlessRun
             for (; printed < bot.Results.Count; printed++) Console.Out.WriteLine(bot.Results[printed]);
         }
         if (options.Frames is { } frames)
-            for (int i = 0; i < frames; i++) Frame();
+            for (int i = 0; i < frames && !signals.StopRequested; i++) Frame();
         if (bot is not null && options.Stages is { } stages)
         {
             int budget = (int)(stages * SecondsPerStage * host.Options.FramesPerSecond);
-            for (int i = 0; i < budget && bot.Results.Count < stages; i++) Frame();
-            if (bot.Results.Count < stages)
+            for (int i = 0; i < budget && bot.Results.Count < stages && !signals.StopRequested; i++) Frame();
+            // A run stopped by a signal ends early on purpose; only one left to run out of frames has failed.
+            if (bot.Results.Count < stages && !signals.StopRequested)
             {
                 Console.Error.WriteLine($"splashway: autoplay decided {bot.Results.Count} of {stages} stages within {budget} frames");
                 failures++;
             }
         }
-        // A closing window pauses the game first, so the save record is written; a headless run ends the same way.
+        // A closing window pauses the game first, so the save record is written; a headless run ends the same way,
+        // stopped by a signal or not.
         host.Pause();
         host.RunWhileWorkPending(DrainSeconds);
         host.World.NotifyExit();

@@ -16,6 +16,7 @@ public static class SandboxScenes
         ("slide", SlideScene.Build),
         ("surfaces", (world, _) => SurfacesScene.Build(world)),
         ("hits", (world, _) => HitsScene.Build(world)),
+        ("amounts", (world, _) => AmountsScene.Build(world)),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Splashway.Engine.Cameras;
 using Splashway.Engine.Core;
+using Splashway.Engine.Routines;
 using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
 using Splashway.Game.Cameras;
@@ -26,6 +27,11 @@ public sealed partial class StageManager
     private const float TryImageDropY = -500f;
     private const float TryImageDropSeconds = 1f;
     private const float TryParticleHeight = 6f;
+
+    // What the try sequence has in flight, so a retry can stop all of it.
+    private RoutineHandle? _tryRoutine;
+    private Sequence? _tryDrain;
+    private Tween? _tryDrop;
 
     /// <summary>The clear panel routine: credits the award at once, shows the panel 1 s later and its Next button 2 s after that.</summary>
     public IEnumerator ClearPanel()
@@ -62,9 +68,13 @@ public sealed partial class StageManager
 
         var magnet = player.magnetDeformer;
         var drain = World.Tweens.TweenFactor(magnet, DrainedLevel, DrainSeconds);
-        World.Tweens.Sequence()
+        _tryDrain = World.Tweens.Sequence()
             .Append(drain)
-            .OnComplete(() => StartRoutine(TryComplete()));
+            .OnComplete(() =>
+            {
+                _tryDrain = null;
+                _tryRoutine = StartRoutine(TryComplete());
+            });
     }
 
     /// <summary>The end of the try sequence: the racer is gone, the rivals are reset and the try panel drops in with its retry button.</summary>
@@ -84,9 +94,36 @@ public sealed partial class StageManager
         ui.tryPanel?.SetActive(true);
         var img = ui.tryImg;
         if (img is null) yield break;
-        img.TweenAnchoredPositionY(TryImageDropY, TryImageDropSeconds)
+        _tryDrop = img.TweenAnchoredPositionY(TryImageDropY, TryImageDropSeconds)
             .SetEase(Ease.OutBounce)
-            .OnComplete(() => ui.retry?.SetActive(true));
+            .OnComplete(() =>
+            {
+                _tryDrop = null;
+                ui.retry?.SetActive(true);
+                SetTryImagePressable(true);
+            });
+    }
+
+    /// <summary>Starts the try sequence; its handles let a retry stop it.</summary>
+    private void StartTrySequence() => _tryRoutine = StartRoutine(TryPanel());
+
+    /// <summary>Stops whatever the try sequence has in flight: its routines, the drain and the try image's drop.</summary>
+    private void StopTrySequence()
+    {
+        StopRoutine(_tryRoutine);
+        _tryRoutine = null;
+        _tryDrain?.Kill();
+        _tryDrain = null;
+        _tryDrop?.Kill();
+        _tryDrop = null;
+        SetTryImagePressable(false);
+    }
+
+    /// <summary>The try image retries like the retry button, once it has dropped in.</summary>
+    private void SetTryImagePressable(bool pressable)
+    {
+        var button = ui.tryImg?.GetComponent<Engine.UI.Button>();
+        if (button is not null) button.Interactable = pressable;
     }
 
     /// <summary>Vibration switch: turning it on vibrates once (the plain vibration), turning it off does not.</summary>

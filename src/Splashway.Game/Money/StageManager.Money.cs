@@ -44,11 +44,12 @@ public sealed partial class StageManager
     /// <summary>Triple-reward button: asks for a rewarded video; the reward tops the award up to three times.</summary>
     public void RvNextStage()
     {
-        if (_awardCounting) return;
-        // One request per clear panel: a second press while an ad is up would queue a second reward.
-        if (ui.rvButton is not null) ui.rvButton.Interactable = false;
+        var videos = World.RewardedVideos();
+        // The button stays usable until a reward is granted (no ad ready, or one closed early, leaves the panel as it
+        // was); a press while a video is on screen would ask for a second reward.
+        if (_awardCounting || videos.IsShowingVideo) return;
         Vibrate();
-        World.RewardedVideos().ShowRewardedVideo(RvMoneyGet, "Money Rv");
+        videos.ShowRewardedVideo(RvMoneyGet, "Money Rv");
     }
 
     /// <summary>Reward of the triple button: pays the award twice more (the clear panel paid it once) and counts it.</summary>

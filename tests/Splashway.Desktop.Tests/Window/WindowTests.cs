@@ -6,10 +6,9 @@ namespace Splashway.Desktop.Tests.Window;
 [Collection(WindowRun.Collection)]
 public sealed class WindowTests
 {
-    [Fact]
+    [WindowFact]
     public void The_game_runs_autoplayed_and_its_screenshot_shows_the_racers_on_the_start_rail()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("shots/shot.png");
 
@@ -34,10 +33,9 @@ public sealed class WindowTests
         Assert.True(File.Exists(temp.File("data/Data.json")), "closing the window did not save the record");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_slide_sandbox_draws_the_slide_and_the_player_where_the_chasing_camera_puts_them()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("slide.png");
 
@@ -53,10 +51,9 @@ public sealed class WindowTests
         Assert.True(player > 0.05, $"the player's blob is missing in front of the camera: {player:P0} player-coloured");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_hits_sandbox_shows_the_hammered_racer_pressed_flat_and_the_needled_one_beside_it()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("hits.png");
 
