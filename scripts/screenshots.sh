@@ -1,7 +1,7 @@
 #!/bin/sh
 # Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race),
-# docs/finish.png (the finish line), the sandbox scenes and the obstacle gallery's docs/gallery-*.png, each from a
-# fresh run with seed 1 in a hidden window under Xvfb.
+# docs/finish.png (the finish line), docs/pool.png (the player in the first pool), the sandbox scenes and the
+# obstacle gallery's docs/gallery-*.png, each from a fresh run with seed 1 in a hidden window under Xvfb.
 set -eu
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Splashway.Desktop >/dev/null
@@ -19,10 +19,12 @@ shot() { # frames, picture, extra options
 
 # Nobody taps, so the start panel stays up once the rail has turned the racers round.
 shot 420 start.png
+shot 540 pool.png --autoplay
 shot 640 race.png --autoplay
 shot 1110 finish.png --autoplay
 shot 90 sandbox-slide.png --sandbox slide --autoplay
 shot 60 sandbox-surfaces.png --sandbox surfaces
+shot 150 hits.png --sandbox hits
 shot 5 sandbox-amounts.png --sandbox amounts
 # The obstacle gallery in motion: the fist, spears and awls; the door, push block and bong; the hand and twist ball; the fountain.
 shot 560 gallery-punch.png --autoplay --gallery obstacles

@@ -20,10 +20,12 @@ namespace Splashway.Desktop.Sandbox;
 /// </summary>
 internal static class HitsScene
 {
-    public static void Build(GameWorld world)
+    private static readonly Color Lawn = new(0.47f, 0.84f, 0.35f);
+
+    public static void Build(GameWorld world, GameContent content)
     {
         GameLayers.Define(world.Layers);
-        Add(world, "Lawn", Primitives.Cylinder(40f, 0.02f, 48), SurfaceKind.Matte, new Vector3(0, -0.01f, 0), Lawn);
+        Place(world, "Lawn", Primitives.Cylinder(40f, 0.2f, 48), Lawn, SurfaceKind.Matte, new Vector3(0f, -0.1f, 0f));
         var ground = world.CreateObject("Ground");
         ground.Layer = GameLayers.Slide;
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -37,7 +39,7 @@ internal static class HitsScene
         Piece(world, course, "MoveRailSection", new Vector3(1.8f, 0, -11f), new JsonObject { ["exit"] = Vec(1.8f, 0f, -13.5f), ["size"] = Vec(2.6f, 2f, 1f) });
         Piece(world, course, "SwimExit", new Vector3(1.4f, 0, -0.7f), new JsonObject { ["size"] = Vec(2.6f, 0f, 1.2f) });
 
-        var squashed = RacerBuilder.BuildPlayer(world, FinishCurves.Load(ContentFolder.Default()));
+        var squashed = RacerBuilder.BuildPlayer(world, content.Finish);
         squashed.meIcon.SetActive(false);
         var needled = RacerBuilder.BuildRival(world, 0);
         var swimmer = RacerBuilder.BuildRival(world, 1);
@@ -50,11 +52,11 @@ internal static class HitsScene
         swimmer.Transform.Rotation = Rotations.LookRotation(new Vector3(-1f, 0f, 0.6f));
         Stand(dented, new Vector3(-1.5f, 0, -2.4f));
 
-        var hammer = Add(world, "Hammer", Primitives.Box(new Vector3(1.6f, 0.9f, 0.9f)), SurfaceKind.Glossy, new Vector3(-1.65f, 1.05f, 2f), new Color(0.59f, 0.37f, 0.24f));
-        Add(world, "Handle", Primitives.Cylinder(0.13f, 3f, 10), SurfaceKind.Matte, Vector3.Zero, new Color(0.78f, 0.67f, 0.47f))
-            .Transform.SetParent(hammer.Transform, false);
-        hammer.Transform.Find("Handle")!.LocalPosition = new Vector3(0.9f, 0.6f, 0);
-        hammer.Transform.Find("Handle")!.LocalEulerAngles = new Vector3(0, 0, 70f);
+        var hammer = Place(world, "Hammer", Primitives.Box(new Vector3(1.6f, 0.9f, 0.9f)), new Color(0.59f, 0.37f, 0.24f), SurfaceKind.Glossy, new Vector3(-1.65f, 1.05f, 2f));
+        var handle = Place(world, "Handle", Primitives.Cylinder(0.13f, 2.2f, 10), new Color(0.78f, 0.67f, 0.47f), SurfaceKind.Matte, Vector3.Zero);
+        handle.Transform.SetParent(hammer.Transform, false);
+        handle.Transform.LocalPosition = new Vector3(-0.45f, 1.4f, 0);
+        handle.Transform.LocalEulerAngles = new Vector3(0, 0, 25f);
 
         var needle = world.CreateObject("Needle", needled.setParent);
         needle.Transform.LocalPosition = new Vector3(0.55f, 0.05f, 0f);
@@ -71,19 +73,6 @@ internal static class HitsScene
         cam.FieldOfView = 52f;
     }
 
-    private static readonly Color Lawn = new(0.36f, 0.72f, 0.32f);
-
-    private static GameObject Add(GameWorld world, string name, Mesh mesh, SurfaceKind surface, Vector3 position, Color colour)
-    {
-        var go = world.CreateObject(name);
-        go.Transform.Position = position;
-        var look = go.AddComponent<MeshRenderer>();
-        look.Mesh = mesh;
-        look.Surface = surface;
-        look.Color = colour;
-        return go;
-    }
-
     private static void Stand(Racer racer, Vector3 at)
     {
         racer.Transform.Position = at + new Vector3(0, RacerBuilder.RideRadius, 0);
@@ -92,6 +81,17 @@ internal static class HitsScene
 
     private static void Piece(GameWorld world, Transform course, string type, Vector3 at, JsonObject fields) =>
         FeatureBuilders.Build(world, course, new CourseFeature(type, type, new CoursePose(at, Vector3.Zero), Vector3.One, fields, type));
+
+    private static GameObject Place(GameWorld world, string name, Mesh mesh, Color colour, SurfaceKind surface, Vector3 at)
+    {
+        var go = world.CreateObject(name);
+        go.Transform.Position = at;
+        var look = go.AddComponent<MeshRenderer>();
+        look.Mesh = mesh;
+        look.Color = colour;
+        look.Surface = surface;
+        return go;
+    }
 
     private static JsonArray Vec(double x, double y, double z) => new(x, y, z);
 }

@@ -6,8 +6,8 @@ namespace Splashway.Desktop.Sandbox;
 
 /// <summary>
 /// Small scenes, each showing one part of the drawing, that the window opens with --sandbox NAME instead of the game.
-/// They are made with the game's own builders (course, racers, scenery, hits) and engine types, so what they show is
-/// what the game draws.
+/// They are made with the game's own builders (course, course pieces, racers, scenery) and engine types, so what
+/// they show is what the game draws.
 /// </summary>
 public static class SandboxScenes
 {
@@ -15,7 +15,7 @@ public static class SandboxScenes
     [
         ("slide", SlideScene.Build),
         ("surfaces", (world, _) => SurfacesScene.Build(world)),
-        ("hits", (world, _) => HitsScene.Build(world)),
+        ("hits", HitsScene.Build),
         ("amounts", (world, _) => AmountsScene.Build(world)),
     ];
 

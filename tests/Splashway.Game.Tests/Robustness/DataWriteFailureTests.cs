@@ -25,6 +25,8 @@ public class DataWriteFailureTests
         var host = game.Host;
         var log = host.World.Log;
         var bot = AutoplayBot.Attach(host.World);
+        // The analytics check answers from the thread pool; a busy machine must not let the stage end before it.
+        host.RunWhileWorkPending(10);
 
         host.RunUntil(() => bot.Results.Count >= 1, StageFrames, "a stage played on a full disk");
         host.Pause();
