@@ -24,8 +24,8 @@ shot 640 race.png --autoplay
 shot 1110 finish.png --autoplay
 shot 90 sandbox-slide.png --sandbox slide --autoplay
 shot 60 sandbox-surfaces.png --sandbox surfaces
-shot 150 hits.png --sandbox hits
 shot 5 sandbox-amounts.png --sandbox amounts
+shot 150 hits.png --sandbox hits
 # The obstacle gallery in motion: the fist, spears and awls; the door, push block and bong; the hand and twist ball; the fountain.
 shot 560 gallery-punch.png --autoplay --gallery obstacles
 shot 760 gallery-obstacles.png --autoplay --gallery obstacles

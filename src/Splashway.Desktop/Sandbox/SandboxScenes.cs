@@ -15,8 +15,8 @@ public static class SandboxScenes
     [
         ("slide", SlideScene.Build),
         ("surfaces", (world, _) => SurfacesScene.Build(world)),
-        ("hits", HitsScene.Build),
         ("amounts", (world, _) => AmountsScene.Build(world)),
+        ("hits", HitsScene.Build),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);
