@@ -2,6 +2,7 @@ using Splashway.Desktop.Platform;
 using Splashway.Desktop.Rendering;
 using Splashway.Engine.Platform;
 using Splashway.Game.Content;
+using Splashway.Game.Content.Courses;
 using Splashway.Game.Publisher;
 
 var parsed = Splashway.Desktop.Platform.CommandLine.Parse(args, Console.Out, Console.Error);
@@ -30,6 +31,7 @@ PublisherSettings settings;
 try
 {
     content = GameContent.Load(ContentFolder.Default());
+    if (options.Gallery is { } gallery) content = content.PlayingOnly(CourseGallery.Load(content.Folder, gallery));
     settings = PublisherSettings.Load(content.Folder);
     PublisherServices.CheckResources(content.Folder);
     if (!options.Headless) FontCache.Check(content.Folder.File("fonts"));

@@ -29,6 +29,13 @@ public sealed partial class GameHarness
         return new GameHarness(new HarnessOptions { Save = save, Seed = seed, FramesPerSecond = framesPerSecond }).StartGame();
     }
 
+    /// <summary>The game up to its first stage build, playing <paramref name="course"/> (read by the course loader like every real course) as the first stage's course.</summary>
+    public static GameHarness OnCourse(Game.Content.Courses.CourseFile course, int seed = 1)
+    {
+        var content = CommittedContent.Value.WithCourses(CommittedContent.Value.Courses.With(0, course));
+        return new GameHarness(new HarnessOptions { Content = content, Seed = seed }).StartGame();
+    }
+
     /// <summary>Starts the game from <paramref name="save"/> (the first-run record when null) and waits for the start panel.</summary>
     public static GameHarness AtStartPanel(Data? save = null, int seed = 1)
     {

@@ -28,11 +28,12 @@ public static class CommandLine
             HelpName = "PRESSES",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var gallery = new Option<string?>("--gallery") { Description = "Play a show course of content/galleries/ (for example obstacles) at every stage", HelpName = "NAME" };
         var sandbox = new Option<string?>("--sandbox") { Description = $"Open a sandbox scene that shows one part of the drawing: {string.Join(", ", SandboxNames)}", HelpName = "NAME" };
 
         var root = new RootCommand($"Splashway: race water-filled blobs down water slides. {ExitCodes.Summary}")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, accessEndpoint, testPanel,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel,
         };
 
         LaunchOptions? result = null;
@@ -65,6 +66,7 @@ public static class CommandLine
                 ScreenshotPath = p.GetValue(screenshot),
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
                 Sandbox = SandboxName(p.GetValue(sandbox)),
+                Gallery = p.GetValue(gallery),
                 AccessEndpoint = p.GetValue(accessEndpoint),
                 TestPanel = p.GetResult(testPanel) is not null,
                 TestPanelPresses = TestPanelPresses(p.GetValue(testPanel)),
@@ -86,6 +88,8 @@ public static class CommandLine
                 throw new FormatException("--bench-frames N already says how many frames to run; leave out --frames");
             if (o.Sandbox is not null && (o.Headless || o.Stages is not null))
                 throw new FormatException("--sandbox opens a scene in the window; it cannot run with --headless or --stages");
+            if (o.Gallery is not null && (o.Sandbox is not null || o.TestPanel))
+                throw new FormatException("--gallery plays the game on a show course; it cannot run with --sandbox or --test-panel");
             if (o.TestPanel && (o.Sandbox is not null || o.Autoplay || o.BenchFrames is not null))
                 throw new FormatException("--test-panel opens the ad test panel; it cannot run with --sandbox, --autoplay or --bench-frames");
             return o;

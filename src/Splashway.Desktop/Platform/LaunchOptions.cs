@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public string? AccessEndpoint { get; init; }
     /// <summary>A sandbox scene to open instead of the game; one of <see cref="CommandLine.SandboxNames"/>.</summary>
     public string? Sandbox { get; init; }
+    /// <summary>A show course of content/galleries/ played at every stage instead of the course table.</summary>
+    public string? Gallery { get; init; }
     /// <summary>The splash hands over to the ad test panel instead of the game.</summary>
     public bool TestPanel { get; init; }
     /// <summary>Test-panel buttons to press unattended, by object name, in order.</summary>

@@ -37,7 +37,7 @@ public static class CourseLoader
             ReadPose(r, root, "startRail"),
             ReadPose(r, root, "finishRailPos"),
             ReadPose(r, root, "finishCameraPos"),
-            ReadFeatures(r, root));
+            ReadFeatures(r, root, slides));
     }
 
     private static List<CourseSlide> ReadSlides(Reader r, JsonObject root)
@@ -75,17 +75,7 @@ public static class CourseLoader
             throw new ContentException(r.File, where, null, "is missing: every course needs the paths of all three racers");
         var obj = node as JsonObject ?? throw r.Wrong(where, node, "an object");
         if (obj.ContainsKey("points")) return new CoursePath(r.Points(obj, "points", $"{where}.points"));
-
-        // A lane of a slide: the slide's centre line moved sideways by the offset (positive is to the right).
-        int slide = r.Integer(obj, "slide", $"{where}.slide");
-        if (slide < 0 || slide >= slides.Count)
-            throw new ContentException(r.File, $"{where}.slide", slide.ToString(CultureInfo.InvariantCulture), $"is not a slide of this course (it has {slides.Count})");
-        float offset = obj.ContainsKey("offset") ? r.Size(obj, "offset", $"{where}.offset") : 0f;
-        float rise = obj.ContainsKey("rise") ? r.Size(obj, "rise", $"{where}.rise") : 0f;
-        var lane = OffsetLine(slides[slide].Points, offset, rise);
-        // The slide's points are in bounds; the lane beside it must be too, and long enough to race on.
-        r.CheckLine(lane, where);
-        return new CoursePath(lane);
+        return new CoursePath(r.Lane(obj, where, slides));
     }
 
     /// <summary>Length of the straight lines through <paramref name="points"/>, in world units (a curve through them is no shorter).</summary>
@@ -118,9 +108,10 @@ public static class CourseLoader
         return new CoursePose(pos, rot);
     }
 
-    private static List<CourseFeature> ReadFeatures(Reader r, JsonObject root)
+    private static List<CourseFeature> ReadFeatures(Reader r, JsonObject root, List<CourseSlide> slides)
     {
         var list = new List<CourseFeature>();
+        var placed = new HashSet<string>(StringComparer.Ordinal);
         if (!root.ContainsKey("features")) return list;
         var arr = r.Array(root, "features", "features");
         if (arr.Count > CourseBounds.MaxFeatures)
@@ -143,13 +134,19 @@ public static class CourseLoader
                 if (FeatureCommon.Contains(key)) continue;
                 var field = kind.Field(key)
                     ?? throw new ContentException(r.File, $"{where}.{key}", value?.ToJsonString(), $"is not a field of {type}; its fields: {string.Join(", ", kind.Fields.Select(x => x.Name))}");
-                r.Check(field.Kind, value, $"{where}.{key}");
-                fields[key] = value?.DeepClone();
+                fields[key] = field.Kind switch
+                {
+                    FieldKind.Choice => r.Choice(field, value, $"{where}.{key}"),
+                    FieldKind.FeatureNames => r.Names(value, $"{where}.{key}", placed),
+                    FieldKind.PathList => r.Paths(value, $"{where}.{key}", slides),
+                    _ => r.Checked(field.Kind, value, $"{where}.{key}"),
+                };
             }
             foreach (var field in kind.Fields)
                 if (field.Required && !fields.ContainsKey(field.Name))
                     throw new ContentException(r.File, $"{where}.{field.Name}", null, $"is required for {type}");
             list.Add(new CourseFeature(type, name, new CoursePose(pos, rot), scale, fields, where));
+            if (name is not null) placed.Add(name);
         }
         return list;
     }
@@ -235,12 +232,82 @@ public static class CourseLoader
             return list;
         }
 
+        public JsonNode Checked(FieldKind kind, JsonNode? value, string where)
+        {
+            Check(kind, value, where);
+            return value!.DeepClone();
+        }
+
+        public JsonNode Choice(FeatureField field, JsonNode? value, string where)
+        {
+            var choices = field.Choices ?? [];
+            if (value is JsonValue v && v.GetValueKind() == JsonValueKind.String && choices.Contains(v.GetValue<string>()))
+                return value.DeepClone();
+            throw new ContentException(File, where, value?.ToJsonString() ?? "null", $"must be one of {string.Join(", ", choices)}");
+        }
+
+        /// <summary>Names of features placed before this one, so the reference can be wired when this one is built.</summary>
+        public JsonNode Names(JsonNode? value, string where, HashSet<string> placed)
+        {
+            if (value is not JsonArray list) throw Wrong(where, value, "an array of feature names");
+            for (int i = 0; i < list.Count; i++)
+            {
+                var n = list[i];
+                if (n is null) continue;
+                if (n.GetValueKind() != JsonValueKind.String) throw Wrong($"{where}[{i}]", n, "a feature name or null");
+                if (!placed.Contains(n.GetValue<string>()))
+                    throw new ContentException(File, $"{where}[{i}]", n.ToJsonString(), "names no feature placed before this one");
+            }
+            return list.DeepClone();
+        }
+
+        /// <summary>One path per racer, each points or a lane of a slide; stored as points.</summary>
+        public JsonNode Paths(JsonNode? value, string where, List<CourseSlide> slides)
+        {
+            if (value is not JsonArray list || list.Count is < 1 or > 3)
+                throw Wrong(where, value, "an array of 1 to 3 racer paths (player, first rival, second rival)");
+            var result = new JsonArray();
+            for (int i = 0; i < list.Count; i++)
+            {
+                string at = $"{where}[{i}]";
+                var points = list[i] switch
+                {
+                    JsonArray => AsPoints(list[i]!, at),
+                    JsonObject lane => Lane(lane, at, slides),
+                    var other => throw Wrong(at, other, "an array of points or a slide lane"),
+                };
+                if (points.Count < 2) throw new ContentException(File, at, list[i]!.ToJsonString(), $"has {points.Count} point(s); a path needs at least 2");
+                CheckLine(points, at);
+                var arr = new JsonArray();
+                foreach (var p in points) arr.Add(new JsonArray((double)p.X, (double)p.Y, (double)p.Z));
+                result.Add(arr);
+            }
+            return result;
+        }
+
+        /// <summary>A lane of a slide: the slide's centre line moved sideways by the offset (positive is to the right) and up by the rise.</summary>
+        public IReadOnlyList<Vector3> Lane(JsonObject lane, string where, List<CourseSlide> slides)
+        {
+            int slide = Integer(lane, "slide", $"{where}.slide");
+            if (slide < 0 || slide >= slides.Count)
+                throw new ContentException(File, $"{where}.slide", slide.ToString(CultureInfo.InvariantCulture), $"is not a slide of this course (it has {slides.Count})");
+            float offset = lane.ContainsKey("offset") ? Size(lane, "offset", $"{where}.offset") : 0f;
+            float rise = lane.ContainsKey("rise") ? Size(lane, "rise", $"{where}.rise") : 0f;
+            var line = OffsetLine(slides[slide].Points, offset, rise);
+            // The slide's points are in bounds; the lane beside it must be too, and long enough to race on.
+            CheckLine(line, where);
+            return line;
+        }
+
         public void Check(FieldKind kind, JsonNode? value, string where)
         {
             if (value is null) throw Wrong(where, value, Describe(kind));
             switch (kind)
             {
                 case FieldKind.Number: AsNumber(value, where); break;
+                case FieldKind.Duration:
+                    if (AsNumber(value, where) < 0f) throw new ContentException(File, where, value.ToJsonString(), "is a time in seconds and must be 0 or more");
+                    break;
                 case FieldKind.Integer: AsInteger(value, where); break;
                 case FieldKind.Vector3: InWorld(AsVector(value, where), value, where); break;
                 case FieldKind.PointList: AsPoints(value, where); break;
@@ -271,6 +338,7 @@ public static class CourseLoader
         private static string Describe(FieldKind kind) => kind switch
         {
             FieldKind.Number => "a number",
+            FieldKind.Duration => "a number of seconds",
             FieldKind.Integer => "a whole number",
             FieldKind.Bool => "true or false",
             FieldKind.Vector3 => "an array of three numbers",

@@ -41,6 +41,7 @@ public static class FeatureCatalog
             new FeatureField("size", FieldKind.Vector3)));
         // The "Swiming Exit" step a swimmer climbs out onto; size x and z are its footprint.
         Add(new FeatureKind("SwimExit", new FeatureField("size", FieldKind.Vector3)));
+        foreach (var kind in ObstacleKinds.All()) Add(kind);
     }
 
     public static void Add(FeatureKind kind) => Kinds[kind.Type] = kind;

@@ -14,4 +14,10 @@ public sealed class FeatureKind(string type, params FeatureField[] fields)
     }
 }
 
-public sealed record FeatureField(string Name, FieldKind Kind, bool Required = false);
+/// <param name="Choices">For <see cref="FieldKind.Choice"/>: the accepted texts.</param>
+public sealed record FeatureField(string Name, FieldKind Kind, bool Required = false, IReadOnlyList<string>? Choices = null)
+{
+    /// <summary>A field whose text names a member of <typeparamref name="TEnum"/>.</summary>
+    public static FeatureField Choice<TEnum>(string name, bool required = false) where TEnum : struct, Enum =>
+        new(name, FieldKind.Choice, required, Enum.GetNames<TEnum>());
+}

@@ -2,6 +2,7 @@ using Splashway.Game.Content;
 using Splashway.Engine.Core;
 using Splashway.Game.Content.Courses;
 using Splashway.Game.Scene.Courses.Features;
+using Splashway.Game.Scene.Courses.Features.Obstacles;
 
 namespace Splashway.Game.Scene.Courses;
 
@@ -24,6 +25,7 @@ public static class FeatureBuilders
         Register("SlideSection", SlideSectionFeature.Build);
         Register("MoveRailSection", MoveRailSectionFeature.Build);
         Register("SwimExit", SwimExitFeature.Build);
+        ObstacleFeatures.Register();
     }
 
     public static void Register(string type, Action<GameWorld, Transform, CourseFeature> builder) => Builders[type] = builder;

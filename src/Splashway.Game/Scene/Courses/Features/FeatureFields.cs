@@ -25,6 +25,34 @@ public static class FeatureFields
             ? new Vector3((float)a[0]!.GetValue<double>(), (float)a[1]!.GetValue<double>(), (float)a[2]!.GetValue<double>())
             : fallback;
 
+    /// <summary>An enumeration member given by its name.</summary>
+    public static TEnum Choice<TEnum>(CourseFeature f, string name, TEnum fallback) where TEnum : struct, Enum =>
+        f.Fields[name] is JsonValue v ? Enum.Parse<TEnum>(v.GetValue<string>()) : fallback;
+
+    /// <summary>Points given as arrays of three numbers; the fallback when absent.</summary>
+    public static Vector3[] Points(CourseFeature f, string name, Vector3[] fallback) =>
+        f.Fields[name] is JsonArray a ? a.Select(p => ToVector((JsonArray)p!)).ToArray() : fallback;
+
+    /// <summary>Paths the loader stored as arrays of points.</summary>
+    public static Vector3[][] Paths(CourseFeature f, string name) =>
+        f.Fields[name] is JsonArray a ? a.Select(p => ((JsonArray)p!).Select(q => ToVector((JsonArray)q!)).ToArray()).ToArray() : [];
+
+    /// <summary>
+    /// The objects a name list refers to, among the features already built under <paramref name="course"/>, padded
+    /// with empty slots to at least <paramref name="slots"/> entries.
+    /// </summary>
+    public static GameObject?[] Objects(CourseFeature f, string name, Transform course, int slots)
+    {
+        var names = f.Fields[name] as JsonArray;
+        var found = new GameObject?[Math.Max(slots, names?.Count ?? 0)];
+        for (int i = 0; names is not null && i < names.Count; i++)
+            if (names[i] is JsonValue v) found[i] = course.Find(v.GetValue<string>())?.GameObject;
+        return found;
+    }
+
+    private static Vector3 ToVector(JsonArray a) =>
+        new((float)a[0]!.GetValue<double>(), (float)a[1]!.GetValue<double>(), (float)a[2]!.GetValue<double>());
+
     /// <summary>A colour given as 3 or 4 numbers in [0, 1].</summary>
     public static Color Colour(CourseFeature f, string name, Color fallback)
     {

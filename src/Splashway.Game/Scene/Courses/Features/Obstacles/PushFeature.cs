@@ -1,0 +1,35 @@
+using System.Numerics;
+using Splashway.Engine.Core;
+using Splashway.Game.Content.Courses;
+using Splashway.Game.Course.Hits;
+using Splashway.Game.Course.Obstacles;
+using static Splashway.Game.Scene.Courses.Features.Obstacles.ObstacleParts;
+
+namespace Splashway.Game.Scene.Courses.Features.Obstacles;
+
+/// <summary>
+/// A striped block that shoves out of its housing on the right across the right lane. Its rail's local z runs across
+/// the slide, towards the left.
+/// </summary>
+public static class PushFeature
+{
+    public static readonly Vector3 RailAt = new(5.6f, 0, 0);
+
+    public static void Build(GameWorld world, Transform course, CourseFeature f)
+    {
+        var root = FeatureFields.Place(world, course, f);
+        var rail = Part(world, root.Transform, "Rail", RailAt);
+        rail.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
+        Part(world, rail.Transform, "Housing", Vector3.Zero, ObstacleShapes.PushHousing);
+        var block = Part(world, rail.Transform, "Block", Vector3.Zero, ObstacleShapes.PushBlock);
+        var face = Part(world, block.Transform, "Face", new Vector3(0, 0.9f, 0.2f));
+        Volume(face, new Vector3(3.0f, 1.8f, 2.6f));
+        face.AddComponent<PushHit>();
+
+        var push = root.AddComponent<HuddlePush>();
+        push.startTime = FeatureFields.Number(f, "startTime", 0f);
+        push.delayTime = FeatureFields.Number(f, "delayTime", 1f);
+        push.move = block;
+        push.movePosZ = FeatureFields.Number(f, "movePosZ", 4f);
+    }
+}
