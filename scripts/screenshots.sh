@@ -1,7 +1,8 @@
 #!/bin/sh
 # Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race),
-# docs/finish.png (the finish line), docs/pool.png (the player in the first pool), the four sandbox scenes and four
-# course features of the gallery courses, each from a fresh run with seed 1 in a hidden window under Xvfb.
+# docs/finish.png (the finish line), docs/pool.png (the player in the first pool), the sandbox scenes, the obstacle
+# gallery's docs/gallery-*.png and four course features of the other galleries, each from a fresh run with seed 1 in
+# a hidden window under Xvfb.
 set -eu
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Splashway.Desktop >/dev/null
@@ -26,6 +27,11 @@ shot 90 sandbox-slide.png --sandbox slide --autoplay
 shot 60 sandbox-surfaces.png --sandbox surfaces
 shot 5 sandbox-amounts.png --sandbox amounts
 shot 150 hits.png --sandbox hits
+# The obstacle gallery in motion: the fist, spears and awls; the door, push block and bong; the hand and twist ball; the fountain.
+shot 560 gallery-punch.png --autoplay --gallery obstacles
+shot 760 gallery-obstacles.png --autoplay --gallery obstacles
+shot 1000 gallery-hand.png --autoplay --gallery obstacles
+shot 1360 gallery-fountain.png --autoplay --gallery obstacles
 # The player held under the pulsing hose's nozzle, the racers on the zip line, the prize ball bursting into money.
 shot 660 hose-carry.png --gallery hoses --autoplay
 shot 522 zip-line.png --gallery movers --autoplay

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Splashway.Engine.Core;
 using Splashway.Engine.Platform;
-using Splashway.Game.Content.Courses;
 using Splashway.Game.Publisher;
 using Splashway.Game.Save;
 using Splashway.Game.Scene;
@@ -30,11 +29,11 @@ public sealed partial class GameHarness
         return new GameHarness(new HarnessOptions { Save = save, Seed = seed, FramesPerSecond = framesPerSecond }).StartGame();
     }
 
-    /// <summary>The game up to its first stage build, with <paramref name="course"/> as the first stage's course.</summary>
-    public static GameHarness OnCourse(CourseFile course, int seed = 1)
+    /// <summary>The game up to its first stage build, playing <paramref name="course"/> (read by the course loader like every real course) as the first stage's course.</summary>
+    public static GameHarness OnCourse(Game.Content.Courses.CourseFile course, int seed = 1)
     {
-        var content = CommittedContent.Value;
-        return new GameHarness(new HarnessOptions { Content = content.WithCourses(content.Courses.With(0, course)), Seed = seed }).StartGame();
+        var content = CommittedContent.Value.WithCourses(CommittedContent.Value.Courses.With(0, course));
+        return new GameHarness(new HarnessOptions { Content = content, Seed = seed }).StartGame();
     }
 
     /// <summary>Starts the game from <paramref name="save"/> (the first-run record when null) and waits for the start panel.</summary>

@@ -31,6 +31,9 @@ public abstract class Collider : Behaviour
     /// <summary>For a trigger: the nearest active body above it, which carries it along; null when static.</summary>
     internal Rigidbody? TriggerRigidbody;
     internal int QueryStamp;
+    /// <summary>For a trigger: its shapes are still those of its sizes at <see cref="TriggerShapeScale"/>, so switching it back on reuses them.</summary>
+    internal bool TriggerShapesValid;
+    internal System.Numerics.Vector3 TriggerShapeScale;
 
     /// <summary>
     /// Triggers make no contacts and push nothing; after each step they report solid colliders entering and leaving
@@ -55,12 +58,16 @@ public abstract class Collider : Behaviour
     /// <summary>Builds this collider's shapes in the frame of the body that will carry them.</summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, in ShapeFrame frame, bool onDynamicBody);
 
+    /// <summary>True when the built shapes depend on the sizes and scale alone, so a trigger may keep them while switched off.</summary>
+    internal virtual bool ShapesFollowSizesOnly => true;
+
     /// <summary>True when the shapes are triangles: they have no mass and no inside.</summary>
     internal virtual bool IsTriangleMesh(bool onDynamicBody) => false;
 
     /// <summary>Call after a size changes: the shape is rebuilt at once if the collider is in the world.</summary>
     protected void ShapeChanged()
     {
+        TriggerShapesValid = false;
         if (InWorld) World.Physics.RebuildCollider(this);
     }
 

@@ -38,6 +38,9 @@ public sealed class MeshCollider : Collider
 
     internal override bool IsTriangleMesh(bool onDynamicBody) => !_convex && !onDynamicBody;
 
+    // A mesh may be edited in place, so its shapes are made again each time it joins the world.
+    internal override bool ShapesFollowSizesOnly => false;
+
     internal override void BuildShapes(List<RigidBodyShape> into, in ShapeFrame frame, bool onDynamicBody)
     {
         if (_mesh is null || _mesh.Vertices.Length == 0) return;

@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _triggers.Remove(c);
             c.RegisteredAsTrigger = false;
             c.TriggerRigidbody = null;
-            c.Shapes.Clear();
+            // The shapes stay for the trigger's return: volumes switched on and off in a loop allocate nothing.
             return;
         }
         if (c.Body is not null) Detach(c);
@@ -190,8 +190,14 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         c.RegisteredAsTrigger = true;
         c.TriggerRigidbody = FindActiveRigidbody(c);
-        c.Shapes.Clear();
-        c.BuildShapes(c.Shapes, ShapeFrame.Own(c.Transform.LossyScale), false);
+        var scale = c.Transform.LossyScale;
+        if (!c.ShapesFollowSizesOnly || !c.TriggerShapesValid || c.TriggerShapeScale != scale || c.Shapes.Count == 0)
+        {
+            c.Shapes.Clear();
+            c.BuildShapes(c.Shapes, ShapeFrame.Own(scale), false);
+            c.TriggerShapeScale = scale;
+            c.TriggerShapesValid = true;
+        }
         _triggers.Add(c);
     }
 

@@ -26,6 +26,7 @@ public sealed class CommandLineTests
         { "--headless --frames 10", o => o is { Headless: true, Frames: 10 }, "headless frames" },
         { "--headless --autoplay --stages 3", o => o is { Headless: true, Autoplay: true, Stages: 3 }, "headless stages" },
         { "--sandbox SLIDE --frames 5", o => o is { Sandbox: "slide", Frames: 5 }, "sandbox names ignore case" },
+        { "--headless --autoplay --stages 1 --gallery obstacles", o => o is { Gallery: "obstacles", Headless: true }, "a gallery played headless" },
     };
 
     [Theory]
@@ -55,6 +56,7 @@ public sealed class CommandLineTests
     [InlineData("--bench-frames 60 --frames 3", "leave out --frames")]
     [InlineData("--sandbox nowhere", "--sandbox knows slide")]
     [InlineData("--sandbox slide --headless --frames 3", "--sandbox opens a scene in the window")]
+    [InlineData("--gallery obstacles --sandbox slide", "--gallery plays the game on a show course")]
     [InlineData("--speed 3", "--speed")]
     public void Bad_lines_are_refused_with_a_message_naming_the_fault(string line, string expected)
     {
@@ -73,7 +75,7 @@ public sealed class CommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench-frames", "--sandbox" })
+        foreach (var option in new[] { "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench-frames", "--sandbox", "--gallery" })
             Assert.Contains(option, output);
     }
 }

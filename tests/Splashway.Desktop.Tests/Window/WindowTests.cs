@@ -82,6 +82,12 @@ public sealed class WindowTests
 
     private static bool IsSky(byte r, byte g, byte b) => b > 200 && b >= g && g > r;
 
+    /// <summary>Orange to yellow, lit or in shade, and not the blue water over it.</summary>
+    private static bool IsSlide(byte r, byte g, byte b) => r > 170 && g > 70 && b < 150 && r - b > 90;
+
     /// <summary>The first rival's pink body, lit or in shade.</summary>
     private static bool IsRivalPink(byte r, byte g, byte b) => r > 150 && g < 120 && b > 60 && r > b;
+
+    /// <summary>The player's hot pink, lit or in shade.</summary>
+    private static bool IsPlayer(byte r, byte g, byte b) => r > 120 && b > 60 && r > g * 1.6 && b > g;
 }

@@ -100,4 +100,60 @@ public sealed class TriggerTests
             Assert.Equal(["enter Ball", "exit Ball", "enter Ball"], volumeLog.Events);
         }
     }
+
+    [Fact]
+    public void A_volume_switched_on_and_off_in_a_loop_reports_each_time_allocates_nothing_and_takes_a_new_size()
+    {
+        using var host = Host();
+        var w = host.World;
+        var volume = TriggerBox(w, "Zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        var box = volume.GetComponent<BoxCollider>()!;
+        var log = volume.GetComponent<ContactLog>()!;
+        var ball = Ball(w, new Vector3(0, 1, 0), kinematic: true);
+        host.RunFrames(3);
+        for (int i = 0; i < 4; i++)
+        {
+            box.Enabled = false;
+            host.RunFrames(2);
+            box.Enabled = true;
+            host.RunFrames(2);
+        }
+        Assert.Equal(5, log.Count("enter Ball"));
+        Assert.Equal(4, log.Count("exit Ball"));
+
+        // A quiet twin of the volume (the log writes text), blinking over the ball.
+        var quiet = w.CreateObject("Quiet");
+        quiet.Transform.Position = new Vector3(0, 1, 0);
+        var quietBox = quiet.AddComponent<BoxCollider>();
+        quietBox.Size = new Vector3(2, 2, 2);
+        quietBox.IsTrigger = true;
+        volume.SetActive(false);
+        void Blink(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                quiet.SetActive(false);
+                host.RunFrame();
+                quiet.SetActive(true);
+                host.RunFrame();
+            }
+        }
+        Blink(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Blink(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        quiet.SetActive(false);
+        volume.SetActive(true);
+        host.RunFrames(2);
+
+        // A size set while the volume is off is the size it comes back with.
+        box.Enabled = false;
+        ball.Transform.Position = new Vector3(2.5f, 1, 0);
+        box.Size = new Vector3(6, 2, 2);
+        host.RunFrames(2);
+        int entries = log.Count("enter Ball");
+        box.Enabled = true;
+        host.RunFrames(2);
+        Assert.Equal(entries + 1, log.Count("enter Ball"));
+    }
 }

@@ -9,7 +9,11 @@ using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Obstacles;
 
-/// <summary>The obstacle gallery raced by the player holding the touch and by both rivals, from the start panel to the finish.</summary>
+/// <summary>
+/// The obstacle gallery raced by the player holding the touch and by both rivals, from the start panel to the finish.
+/// The gallery's pauses are set so that at the first run's speeds every obstacle meets a racer; a change of racer
+/// speeds may need them set again, and the failure names the obstacles that were missed.
+/// </summary>
 public sealed class GalleryRaceTests
 {
     /// <summary>Half the gallery slide's width: a racer's centre beyond it has left the slide.</summary>

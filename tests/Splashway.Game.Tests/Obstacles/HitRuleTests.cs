@@ -208,7 +208,7 @@ public sealed class HitRuleTests
         race.Host.RunSeconds(0.4);
 
         // The racer's reaction comes whatever the array holds.
-        if (component is nameof(HammerCollider) or nameof(TwistBallHit)) Assert.Equal(RacerContact.Idle + 2, RacerContact.StateOf(racer));
+        if (component is nameof(HammerCollider) or nameof(TwistBallHit)) Assert.Equal((int)State.Pain, RacerContact.StateOf(racer));
         else Assert.True(racer.animator.IsInState(RacerMachine.Fall) || racer.animator.IsInTransition, $"{who} did not fall");
         // A bong knocks the racer down where it stands.
         if (component == "Bong") Assert.True(Vector3.Distance(stood with { Y = 0 }, racer.Transform.Position with { Y = 0 }) < 0.3f);

@@ -19,11 +19,7 @@ public static class FixtureCourses
     }
 
     /// <summary>The game at its first stage, built on the fixture course <paramref name="fixture"/>.</summary>
-    public static GameHarness Race(string fixture, int seed = 1)
-    {
-        var content = Committed.Value.WithCourses(Committed.Value.Courses.With(0, Load(fixture)));
-        return new GameHarness(new HarnessOptions { Content = content, Seed = seed }).StartGame();
-    }
+    public static GameHarness Race(string fixture, int seed = 1) => GameHarness.OnCourse(Load(fixture), seed);
 
     /// <summary>The game at stage <paramref name="level"/> + 1 from a first-run record changed by <paramref name="save"/>, on the committed courses changed by <paramref name="courses"/>.</summary>
     public static GameHarness AtStage(int level, Action<Data> save, Func<CourseTable, CourseTable>? courses = null)

@@ -287,6 +287,7 @@ public static class CourseLoader
                     var other => throw Wrong(at, other, "an array of points or a slide lane"),
                 };
                 if (points.Count < 2) throw new ContentException(File, at, list[i]!.ToJsonString(), $"has {points.Count} point(s); a path needs at least 2");
+                CheckLine(points, at);
                 var arr = new JsonArray();
                 foreach (var p in points) arr.Add(new JsonArray((double)p.X, (double)p.Y, (double)p.Z));
                 result.Add(arr);
@@ -302,10 +303,10 @@ public static class CourseLoader
                 throw new ContentException(File, $"{where}.slide", slide.ToString(CultureInfo.InvariantCulture), $"is not a slide of this course (it has {slides.Count})");
             float offset = lane.ContainsKey("offset") ? Size(lane, "offset", $"{where}.offset") : 0f;
             float rise = lane.ContainsKey("rise") ? Size(lane, "rise", $"{where}.rise") : 0f;
-            var points = OffsetLine(slides[slide].Points, offset, rise);
+            var line = OffsetLine(slides[slide].Points, offset, rise);
             // The slide's points are in bounds; the lane beside it must be too, and long enough to race on.
-            CheckLine(points, where);
-            return points;
+            CheckLine(line, where);
+            return line;
         }
 
         public void Check(FieldKind kind, JsonNode? value, string where)

@@ -9,6 +9,9 @@ namespace Splashway.Game.Course.Hits;
 /// </summary>
 public static class RacerContact
 {
+    /// <summary>The two state numbers features write; the same in both racer kinds' numbering.</summary>
+    public const int Idle = (int)State.IDLE, Health = (int)State.Health;
+
     /// <summary>The racer behind <paramref name="other"/>, or null when it is neither the player's racer nor a rival.</summary>
     public static Racer? Find(Collider other)
     {
@@ -40,6 +43,4 @@ public static class RacerContact
         if (racer is PlayerController p) p.state = (State)state;
         else if (racer is EnemyController e) e.state = (EnemyState)state;
     }
-
-    public const int Idle = (int)State.IDLE, Health = (int)State.Health;
 }

@@ -121,7 +121,7 @@ public static class ObstacleShapes
         var b = new MeshBatch("fist");
         b.Add(Primitives.Sphere(0.75f, 14), At(0, 0, 0, 0, 0, 0, 1.15f, 0.9f, 1f), Red);
         // Knuckles face −X, where the fist punches.
-        for (int i = 0; i < 4; i++) b.Add(Primitives.Sphere(0.22f, 8), At(-0.72f, 0.25f - i * 0.0f, -0.45f + i * 0.3f), Red);
+        for (int i = 0; i < 4; i++) b.Add(Primitives.Sphere(0.22f, 8), At(-0.72f, 0.25f, -0.45f + i * 0.3f), Red);
         b.Add(Primitives.Sphere(0.3f, 8), At(-0.35f, -0.35f, 0.62f, 0, 0, 0, 1.3f, 0.8f, 0.8f), Red);
         b.Add(Primitives.Cylinder(0.55f, 0.5f, 14), At(0.8f, 0, 0, 0, 0, 90), White);
         return b.Build()[0];
