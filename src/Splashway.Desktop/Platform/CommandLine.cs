@@ -21,6 +21,7 @@ public static class CommandLine
         var stages = new Option<int?>("--stages") { Description = "With --autoplay: play this many stages, then exit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames in the window with autoplay and print frame-time figures", HelpName = "N" };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Write the run's mixed sound to this WAV file (16-bit stereo, 44.1 kHz), in the window or headless", HelpName = "FILE.wav" };
         var accessEndpoint = new Option<string?>("--access-endpoint") { Description = "Send the daily access report to this development host instead (http only on loopback, else https)", HelpName = "URL" };
         var testPanel = new Option<string?>("--test-panel")
         {
@@ -33,7 +34,7 @@ public static class CommandLine
 
         var root = new RootCommand($"Splashway: race water-filled blobs down water slides. {ExitCodes.Summary}")
         {
-            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel,
+            dataDir, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, recordAudio, sandbox, gallery, accessEndpoint, testPanel,
         };
 
         LaunchOptions? result = null;
@@ -65,6 +66,7 @@ public static class CommandLine
                 Stages = Positive(p.GetValue(stages), "--stages"),
                 ScreenshotPath = p.GetValue(screenshot),
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
+                RecordAudioPath = p.GetValue(recordAudio),
                 Sandbox = SandboxName(p.GetValue(sandbox)),
                 Gallery = p.GetValue(gallery),
                 AccessEndpoint = p.GetValue(accessEndpoint),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Splashway.Desktop.Audio;
 using Splashway.Desktop.Input;
 using Splashway.Desktop.Rendering;
 using Splashway.Engine.Core;
@@ -38,6 +39,12 @@ public static class DesktopRun
             Console.Error.WriteLine("splashway: no display to open the window on (DISPLAY is not set); run it under xvfb-run, or use --headless");
             return NoDisplayExitCode;
         }
+        var recording = AudioRecording.Open(options.RecordAudioPath, out string? problem);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"splashway: {problem}");
+            return ExitCodes.BadCommandLine;
+        }
         using var world = root.CreateWorld();
 
         bool unattended = options.ScreenshotPath is not null || options.BenchFrames is not null;
@@ -48,6 +55,7 @@ public static class DesktopRun
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Splashway");
         if (!Raylib.IsWindowReady())
         {
+            recording?.Dispose();
             Console.Error.WriteLine("splashway: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
             return NoDisplayExitCode;
         }
@@ -60,12 +68,14 @@ public static class DesktopRun
             if (options.Fullscreen && !unattended) Raylib.ToggleBorderlessWindowed();
             using var signals = new StopSignals();
             using var window = new WindowLoop(world, options, root.FontFolder);
+            AudioRecording.Attach(world, recording);
             root.Build(world, window: true);
             exitCode = window.Run(signals);
             world.NotifyExit();
         }
         finally
         {
+            AudioRecording.Close(recording);
             Raylib.CloseWindow();
         }
         int errors = world.Log.Count(LogLevel.Error);
@@ -98,6 +108,7 @@ public static class DesktopRun
         private readonly UiRenderer _ui;
         private readonly PauseOverlay _pauseOverlay = new();
         private readonly VibrationPulse _pulse = new();
+        private readonly SpeakerOutput _speakers;
         private readonly Stopwatch _clock = new();
         private readonly FrameStats? _bench;
         private int _appliedFrameRate = -2;
@@ -113,6 +124,8 @@ public static class DesktopRun
             _ui = new UiRenderer(_fonts);
             _pictures = new RenderTargets(_fonts);
             world.Haptics().Pulsed += _pulse.OnPulse;
+            _speakers = SpeakerOutput.Open(world.Log);
+            world.Sounds.AddSink(_speakers);
             if (options.BenchFrames is { } n) _bench = new FrameStats(Math.Max(n - BenchWarmupFrames, 1));
         }
 
@@ -153,6 +166,7 @@ public static class DesktopRun
                     _host.RunFrame(delta, gameClock);
                     frames++;
                 }
+                _speakers.Pump();
                 ApplyFrameRate();
 
                 bool lastFrame = FrameLimit is { } limit && frames >= limit;
@@ -218,6 +232,8 @@ public static class DesktopRun
         {
             _world.Haptics().Pulsed -= _pulse.OnPulse;
             _source.Dispose();
+            _world.Sounds.RemoveSink(_speakers);
+            _speakers.Dispose();
             _pictures.Dispose();
             _particles.Dispose();
             _scene.Dispose();

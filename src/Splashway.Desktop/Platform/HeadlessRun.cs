@@ -1,3 +1,4 @@
+using Splashway.Desktop.Audio;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.Services;
 
@@ -15,8 +16,15 @@ public static class HeadlessRun
     public static int Run(CompositionRoot root)
     {
         var options = root.Options;
+        var recording = AudioRecording.Open(options.RecordAudioPath, out string? problem);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"splashway: {problem}");
+            return ExitCodes.BadCommandLine;
+        }
         using var signals = new StopSignals();
         using var host = new HeadlessHost(root.CreateWorld());
+        AudioRecording.Attach(host.World, recording);
         root.Build(host.World, window: false);
         var bot = root.Bot;
         int failures = 0;
@@ -46,6 +54,7 @@ public static class HeadlessRun
         host.Pause();
         host.RunWhileWorkPending(DrainSeconds);
         host.World.NotifyExit();
+        AudioRecording.Close(recording);
         int errors = host.World.Log.Count(LogLevel.Error);
         Console.Out.WriteLine($"ran {host.World.Time.FrameCount} frames headless; data folder {host.World.DataFolder.Path}");
         return errors == 0 && failures == 0 ? 0 : 1;

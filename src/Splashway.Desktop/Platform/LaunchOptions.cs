@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public int? Stages { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? BenchFrames { get; init; }
+    /// <summary>A WAV file to write the run's mixed sound into.</summary>
+    public string? RecordAudioPath { get; init; }
     /// <summary>Where the daily access report goes instead of the configured development host.</summary>
     public string? AccessEndpoint { get; init; }
     /// <summary>A sandbox scene to open instead of the game; one of <see cref="CommandLine.SandboxNames"/>.</summary>

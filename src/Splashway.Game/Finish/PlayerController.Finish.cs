@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
@@ -55,6 +56,7 @@ public sealed partial class PlayerController
         if (stopFinish is not null) return;
         var stage = StageManager.instance;
         stage?.finishManager?.finishParticle?.Play();
+        World.Sounds.Play(SoundId.Pump, Transform.Position);
         hapticRoutine = StartRoutine(Haptic());
 
         var magnet = magnetDeformer;
@@ -98,6 +100,7 @@ public sealed partial class PlayerController
         if (isFinished) return;
         StopRoutine(hapticRoutine);
         hapticRoutine = null;
+        World.Sounds.Stop(SoundId.Pump);
         waterCollisionParticle?.GameObject.SetActive(false);
         var stage = StageManager.instance;
         stage?.FinishCam(false);
@@ -124,7 +127,11 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Takes off: the flight pose.</summary>
-    public void Fly() => animator?.SetBool(RacerParameters.Fly, true);
+    public void Fly()
+    {
+        animator?.SetBool(RacerParameters.Fly, true);
+        World.Sounds.Play(SoundId.Launch, Transform.Position);
+    }
 
     /// <summary>The landing: the last pose, the heavy vibration and, 1.5 s later, the clear panel.</summary>
     public void FinishComplete()
@@ -136,6 +143,7 @@ public sealed partial class PlayerController
         animator?.SetBool(RacerParameters.LastFly, true);
         finishWaterParticle?.SetActive(false);
         World.Haptics().Play(HapticType.HeavyImpact);
+        World.Sounds.Play(SoundId.Landing, Transform.Position);
         bool farthest = stage is not null && finishPosition is not null && finishPosition == stage.finishPosition[FinishTable.FarthestIndex];
         if (!farthest) fallParticle?.Play();
         World.Physics.Gravity = LandedGravity;

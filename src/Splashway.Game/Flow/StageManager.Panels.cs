@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Cameras;
 using Splashway.Engine.Core;
 using Splashway.Engine.Routines;
@@ -49,6 +50,7 @@ public sealed partial class StageManager
         yield return panelDelay;
         ui.clearPanel?.SetActive(true);
         ui.totalMoneyPanel?.SetActive(true);
+        World.Sounds.Play(SoundId.ClearJingle);
         yield return nextDelay;
         ui.nextButton?.GameObject.SetActive(true);
     }
@@ -60,6 +62,7 @@ public sealed partial class StageManager
         if (player is null || !player.IsAlive() || player.state == State.Finish) yield break;
 
         EventsManager.instance?.TryStage(SaveManager.instance!.data.level);
+        World.Sounds.Play(SoundId.LoseNote);
         player.animator?.Rebind();
         player.state = State.Finish;
         player.animator?.SetBool(RacerParameters.Finish, true);
@@ -84,6 +87,7 @@ public sealed partial class StageManager
         if (player is not null && player.IsAlive())
         {
             player.GameObject.SetActive(false);
+            World.Sounds.Play(SoundId.Splash, player.Transform.Position);
             if (tryParticle is not null) tryParticle.Transform.Position = player.Transform.Position + new Vector3(0f, TryParticleHeight, 0f);
         }
         foreach (var rival in enemyControllers)
@@ -135,7 +139,7 @@ public sealed partial class StageManager
         data.isHaptic = !data.isHaptic;
     }
 
-    /// <summary>Sound switch: stored and shown; nothing else reads it yet.</summary>
+    /// <summary>Sound switch: the world's sound follows the flag (bound by <see cref="SaveManager"/>), so off is silent from the next frame.</summary>
     public void SoundOnOff()
     {
         var data = Record;

@@ -1,3 +1,4 @@
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.UI;
 using Splashway.Game.Racers;
@@ -18,6 +19,7 @@ public sealed class StartPanel : Behaviour, IPointerDownHandler
         var player = PlayerController.instance;
         if (!player.IsAlive()) return;
         player!.StageSetting();
+        World.Sounds.Play(SoundId.RaceStart);
         player.animator.SetBool(RacerParameters.Start, true);
         player.meIcon.SetActive(false);
         // Rivals hidden by the course race no one; only the visible ones start.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
@@ -92,6 +93,7 @@ public sealed partial class StageManager
         {
             if (icon is null) continue;
             FlyIconToTotal(icon);
+            World.Sounds.Play(SoundId.CoinTick);
             yield return wait;
         }
 
@@ -110,12 +112,16 @@ public sealed partial class StageManager
         long shown = long.MinValue;
         while (_moneyCounter != award)
         {
+            long before = shown;
             shown = ShowCount(shown);
+            // The clip's start gap turns a tick per frame into an even ratchet.
+            if (shown != before) World.Sounds.Play(SoundId.CoinTick);
             Vibrate();
             yield return goldDelay;
         }
         // The loop leaves before writing the counter's last value; the total must end on the real balance.
         ShowCount(shown);
+        World.Sounds.Play(SoundId.CountFinish);
 
         _moneyPulse?.Kill();
         _moneyPulse = null;
@@ -205,6 +211,7 @@ public sealed partial class StageManager
         _moneyOut.Add(money);
         money.Transform.Position = pos + World.Random.InsideUnitSphere() * MoneySpread;
         money.SetActive(true);
+        World.Sounds.Play(SoundId.CoinTick, money.Transform.Position);
         return money;
     }
 
