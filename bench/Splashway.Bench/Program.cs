@@ -7,6 +7,7 @@ var all = new (string Name, Action Run)[]
     ("physics", PhysicsBench.Run),
     ("game", GameBench.Run),
     ("galleries", GalleryBench.Run),
+    ("audio", AudioBench.Run),
 };
 // Long runs only when named.
 var named = all.Append((Name: "soak", Run: (Action)SoakBench.Run)).ToArray();

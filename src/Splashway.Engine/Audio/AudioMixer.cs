@@ -104,14 +104,21 @@ public sealed class AudioMixer
         frames = Math.Clamp(frames, 0, MaxBlockFrames);
         var mix = _mix.AsSpan(0, frames * AudioFormat.Channels);
         var output = _out.AsSpan(0, mix.Length);
-        mix.Clear();
+        bool any = false;
         if (on)
         {
+            mix.Clear();
             foreach (ref var v in _voices.AsSpan())
-                if (v.IsActive) MixVoice(ref v, mix);
+            {
+                if (!v.IsActive) continue;
+                MixVoice(ref v, mix);
+                any = true;
+            }
         }
         else StopAll();
-        Limit(mix, output);
+        // Silence is the usual block; it needs no limiting.
+        if (any) Limit(mix, output);
+        else output.Clear();
         _clock += frames;
         return output;
     }

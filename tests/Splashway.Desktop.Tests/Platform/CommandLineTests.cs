@@ -27,6 +27,8 @@ public sealed class CommandLineTests
         { "--headless --autoplay --stages 3", o => o is { Headless: true, Autoplay: true, Stages: 3 }, "headless stages" },
         { "--sandbox SLIDE --frames 5", o => o is { Sandbox: "slide", Frames: 5 }, "sandbox names ignore case" },
         { "--headless --autoplay --stages 1 --gallery obstacles", o => o is { Gallery: "obstacles", Headless: true }, "a gallery played headless" },
+        { "--headless --frames 10 --record-audio /tmp/x/run.wav", o => o is { Headless: true, RecordAudioPath: "/tmp/x/run.wav" }, "audio recording" },
+        { "--frames 10", o => o.RecordAudioPath is null, "no recording unless asked" },
     };
 
     [Theory]
@@ -75,7 +77,7 @@ public sealed class CommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench-frames", "--sandbox", "--gallery" })
+        foreach (var option in new[] { "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench-frames", "--sandbox", "--gallery", "--record-audio" })
             Assert.Contains(option, output);
     }
 }

@@ -41,7 +41,10 @@ public static class WindowRun
         throw new FileNotFoundException($"Splashway.dll ({configuration}) was not found above {here.FullName}; build the solution first");
     }
 
-    public static Result Run(params string[] gameArguments)
+    public static Result Run(params string[] gameArguments) => Run(new Dictionary<string, string>(), gameArguments);
+
+    /// <param name="environment">Variables set for the game's process on top of the test's own.</param>
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] gameArguments)
     {
         var start = new ProcessStartInfo("xvfb-run")
         {
@@ -49,6 +52,7 @@ public static class WindowRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameAssembly() }) start.ArgumentList.Add(a);
         foreach (var a in gameArguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
