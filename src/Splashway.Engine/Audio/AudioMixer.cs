@@ -24,6 +24,9 @@ public sealed class AudioMixer
     /// <summary>A request waits at most this many of its clip's gaps behind the last start; later ones are dropped.</summary>
     private const int MaxQueuedGaps = 8;
 
+    /// <summary>Samples a stopped voice takes to fade out (10 ms): cut dead, it would click.</summary>
+    public const int ReleaseFrames = AudioFormat.SampleRate / 100;
+
     private readonly Voice[] _voices = new Voice[VoiceLimit];
     private readonly float[] _mix = new float[MaxBlockFrames * AudioFormat.Channels];
     private readonly short[] _out = new short[MaxBlockFrames * AudioFormat.Channels];
@@ -85,11 +88,15 @@ public sealed class AudioMixer
         return true;
     }
 
-    /// <summary>Silences every voice of <paramref name="id"/> at once.</summary>
+    /// <summary>Fades out every voice of <paramref name="id"/> over <see cref="ReleaseFrames"/>; one still waiting to start never does.</summary>
     public void Stop(SoundId id)
     {
         foreach (ref var v in _voices.AsSpan())
-            if (v.Clip?.Id == id) v = default;
+        {
+            if (v.Clip?.Id != id) continue;
+            if (v.Delay > 0) v = default;
+            else if (v.Release == 0) v.Release = ReleaseFrames;
+        }
     }
 
     public void StopAll() => Array.Clear(_voices);
@@ -141,6 +148,15 @@ public sealed class AudioMixer
             }
             float frac = (float)(pos - k);
             float s = samples[k] + (samples[k + 1] - samples[k]) * frac;
+            if (v.Release > 0)
+            {
+                s *= v.Release / (float)ReleaseFrames;
+                if (--v.Release == 0)
+                {
+                    v = default;
+                    return;
+                }
+            }
             mix[2 * i] += s * v.Left;
             mix[2 * i + 1] += s * v.Right;
             pos += v.Rate;

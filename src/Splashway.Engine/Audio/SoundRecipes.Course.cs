@@ -27,7 +27,7 @@ internal static partial class SoundRecipes
         new SynthBuffer(0.85, 14)
             .Tone(0, 0.8, 880f, 190f, 1f, Wave.Triangle, 0.02f, 0.5f, 7f, 0.025f)
             .Noise(0.1, 0.7, 900f, 300f, 0.25f, 0.8f, 0.2f, 0.3f),
-        new SoundClip.Rules(Gain: 0.6f, MaxVoices: 2, GapSeconds: 0.2f));
+        new SoundClip.Rules(Gain: 0.5f, MaxVoices: 2, GapSeconds: 0.2f));
 
     private static SoundClip Launch() => Clip(SoundId.Launch,
         new SynthBuffer(0.75, 15)
@@ -69,5 +69,5 @@ internal static partial class SoundRecipes
             .Noise(0, 3.0, 500f, 1400f, 0.5f, 0.5f, 0.2f)
             .Tremolo(0, 3.0, 9f, 0.55f)
             .Droplets(0.2, 2.7, 24, 400f, 1300f, 0.25f),
-        new SoundClip.Rules(Gain: 0.45f, MaxVoices: 1, GapSeconds: 0.5f));
+        new SoundClip.Rules(Gain: 0.35f, MaxVoices: 1, GapSeconds: 0.5f));
 }

@@ -32,7 +32,7 @@ internal static partial class SoundRecipes
         new SynthBuffer(1.1, 24)
             .Tone(0, 0.32, 392f, 392f, 1f, Wave.Triangle, 0.01f, 0.25f)
             .Tone(0.3, 0.8, 370f, 277.2f, 1f, Wave.Triangle, 0.02f, 0.45f, 5f, 0.012f),
-        new SoundClip.Rules(Gain: 0.55f, MaxVoices: 1, GapSeconds: 0.5f));
+        new SoundClip.Rules(Gain: 0.45f, MaxVoices: 1, GapSeconds: 0.5f));
 
     private static SoundClip ButtonClick() => Clip(SoundId.ButtonClick,
         new SynthBuffer(0.05, 25)

@@ -12,6 +12,8 @@ internal struct Voice
     public float Right;
     /// <summary>Output samples to wait before the first one sounds.</summary>
     public int Delay;
+    /// <summary>While stopping: output samples left of its fade-out; 0 when it plays on.</summary>
+    public int Release;
 
     public readonly bool IsActive => Clip is not null;
 

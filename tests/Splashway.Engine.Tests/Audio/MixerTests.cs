@@ -131,6 +131,29 @@ public sealed class MixerTests
         Assert.InRange(LastSound(capture), lastStart + clip.Samples.Length * 0.9, lastStart + clip.Samples.Length * 1.1);
     }
 
+    [Fact]
+    public void A_stopped_effect_fades_out_within_its_release_instead_of_ending_in_a_click()
+    {
+        using var host = Headless.Create();
+        var sounds = host.World.Sounds;
+        var capture = AudioCapture.On(host.World);
+        sounds.Play(SoundId.Pump);
+        host.RunFrames(30);
+        int playing = AudioCapture.Peak(capture.Last);
+
+        sounds.Stop(SoundId.Pump);
+        host.RunFrame();
+        var block = capture.Last;
+
+        Assert.Equal(0, sounds.Mixer.VoicesOf(SoundId.Pump));
+        Assert.Equal(0, AudioCapture.Peak(block[(AudioMixer.ReleaseFrames * AudioFormat.Channels)..]));
+        // The first samples still carry the sound, falling: no step from full level to nothing.
+        int first = AudioCapture.Peak(block[..64]);
+        Assert.InRange(first, playing / 20, playing);
+        for (int i = 2; i < AudioMixer.ReleaseFrames * 2; i++)
+            Assert.True(Math.Abs(block[i] - block[i - 2]) < playing / 4, $"a jump at sample {i}");
+    }
+
     public static TheoryData<Vector3, string> Places => new()
     {
         { new Vector3(8f, 0f, 0f), "right" },
