@@ -1,8 +1,6 @@
 using System.Numerics;
 using Splashway.Engine.Audio;
 using Splashway.Game.Racers;
-using Splashway.Game.Tests.Finish;
-using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Sound;
 
@@ -12,7 +10,7 @@ public sealed class RaceSoundTests
     [Fact]
     public void A_won_race_is_heard_from_the_start_through_the_pumping_launch_landing_and_clear_to_the_award_count()
     {
-        using var race = Race.Open().UntilStartPanel();
+        using var race = GameHarness.AtStage().UntilStartPanel();
         var heard = new HeardFrames(race.Host);
 
         race.PressStart().Hold();
@@ -22,7 +20,7 @@ public sealed class RaceSoundTests
         heard.RunSeconds(1);
         Assert.True(heard.Capture.PeakFrom(finish) > 1000, "the pumping is not heard at the finish");
         heard.RunUntil(() => race.Stage.ui.nextButton.GameObject.ActiveInHierarchy, 20, "the Next button showing");
-        Assert.True(Engine.UI.UiTestDriver.Press(race.World, race.Stage.ui.nextButton.GameObject.Name));
+        Assert.True(race.Press(race.Stage.ui.nextButton.GameObject.Name));
         heard.RunUntil(() => race.Data.level == 1, 10, "the next stage");
 
         SoundId[] story =
@@ -40,7 +38,7 @@ public sealed class RaceSoundTests
     [Fact]
     public void A_lost_stage_sounds_the_lose_note_and_the_racer_bursting()
     {
-        using var play = PlayedStage.Open().StartRace();
+        using var play = GameHarness.AtStartPanel().StartRace();
         var heard = new HeardFrames(play.Host);
 
         play.RivalArrives();
@@ -53,7 +51,7 @@ public sealed class RaceSoundTests
     [Fact]
     public void The_sound_switch_silences_the_game_from_the_next_frame_and_its_click_is_heard_when_it_turns_sound_back_on()
     {
-        using var play = PlayedStage.Open().StartRace();
+        using var play = GameHarness.AtStartPanel().StartRace();
         var heard = new HeardFrames(play.Host);
         play.PlayerArrives();
         heard.RunSeconds(0.5);
@@ -77,9 +75,9 @@ public sealed class RaceSoundTests
     [Fact]
     public void A_game_saved_with_sound_off_is_silent_from_its_first_frame()
     {
-        var save = PlayedStage.Save();
+        var save = GameHarness.SaveWith();
         save.isSound = false;
-        using var play = PlayedStage.Open(save);
+        using var play = GameHarness.AtStartPanel(save);
         Assert.Equal(0f, play.Stage.soundSliderBar.Value);
         var heard = new HeardFrames(play.Host);
 
@@ -94,7 +92,7 @@ public sealed class RaceSoundTests
     [Fact]
     public void A_burst_of_all_240_money_objects_keeps_to_the_voice_limit_never_clips_and_the_game_plays_on()
     {
-        using var play = PlayedStage.Open().StartRace();
+        using var play = GameHarness.AtStartPanel().StartRace();
         var heard = new HeardFrames(play.Host);
         var sounds = play.World.Sounds;
         var coin = sounds.Bank[SoundId.CoinTick];
