@@ -34,7 +34,7 @@ public sealed class AudioMixer
     private NoiseSource _jitter = new(0x5EED5u);
     private long _clock;
 
-    public AudioMixer(int clipKinds) => _nextStart = new long[clipKinds];
+    internal AudioMixer(int clipKinds) => _nextStart = new long[clipKinds];
 
     /// <summary>Voices sounding or waiting to start.</summary>
     public int ActiveVoices
@@ -58,7 +58,7 @@ public sealed class AudioMixer
 
     /// <summary>Starts <paramref name="clip"/> at the next block with the given channel gains (0 to 1).</summary>
     /// <returns>False when the request was dropped.</returns>
-    public bool Start(SoundClip clip, float left, float right)
+    internal bool Start(SoundClip clip, float left, float right)
     {
         int id = (int)clip.Id;
         long at = Math.Max(_clock, _nextStart[id]);
@@ -89,7 +89,7 @@ public sealed class AudioMixer
     }
 
     /// <summary>Fades out every voice of <paramref name="id"/> over <see cref="ReleaseFrames"/>; one still waiting to start never does.</summary>
-    public void Stop(SoundId id)
+    internal void Stop(SoundId id)
     {
         foreach (ref var v in _voices.AsSpan())
         {
@@ -99,14 +99,14 @@ public sealed class AudioMixer
         }
     }
 
-    public void StopAll() => Array.Clear(_voices);
+    internal void StopAll() => Array.Clear(_voices);
 
     /// <summary>
     /// Renders the next <paramref name="frames"/> stereo frames (at most <see cref="MaxBlockFrames"/>). Switched off,
     /// every voice stops and the block is silent: the switch is heard at once, as a mute.
     /// </summary>
     /// <returns>Interleaved stereo, valid until the next call.</returns>
-    public ReadOnlySpan<short> Render(int frames, bool on)
+    internal ReadOnlySpan<short> Render(int frames, bool on)
     {
         frames = Math.Clamp(frames, 0, MaxBlockFrames);
         var mix = _mix.AsSpan(0, frames * AudioFormat.Channels);
