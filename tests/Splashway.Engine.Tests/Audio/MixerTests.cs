@@ -23,6 +23,21 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void Sound_follows_real_time_so_it_plays_out_while_game_time_stands_still()
+    {
+        using var host = Headless.Create();
+        var capture = AudioCapture.On(host.World);
+        host.World.Time.TimeScale = 0f;
+
+        host.World.Sounds.Play(SoundId.ClearJingle);
+        host.RunFrames(30);
+
+        Assert.Equal(0f, host.World.Time.Time);
+        Assert.All(capture.Blocks, b => Assert.Equal(735 * AudioFormat.Channels, b.Length));
+        Assert.All(capture.Blocks, b => Assert.True(AudioCapture.Peak(b) > 0, "the jingle stopped with game time"));
+    }
+
+    [Fact]
     public void A_played_effect_is_heard_in_the_next_block_and_then_dies_away_to_silence()
     {
         using var host = Headless.Create();
