@@ -2,7 +2,7 @@
 # Regenerates the README's pictures: docs/start.png (the start panel, racers on the rail), docs/race.png (mid-race),
 # docs/finish.png (the finish line), docs/pool.png (the player in the first pool), the sandbox scenes, the obstacle
 # gallery's docs/gallery-*.png and four course features of the other galleries, each from a fresh run with seed 1 in
-# a hidden window under Xvfb.
+# a hidden window under Xvfb, and docs/sound-stage.png, the spectrogram of a headless stage's sound.
 set -eu
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Splashway.Desktop >/dev/null
@@ -38,3 +38,11 @@ shot 522 zip-line.png --gallery movers --autoplay
 shot 498 prize-ball.png --gallery pickups --autoplay
 # The map-clear stage's banner as the player waits alone on the start rail.
 shot 290 map-clear.png --gallery map-clear
+
+# docs/sound-stage.png: what one autoplayed stage sounds like, from its --record-audio file (needs sox).
+if command -v sox >/dev/null 2>&1; then
+  rm -rf "$data/run"
+  dotnet "$game" --headless --autoplay --stages 1 --seed 1 --data-dir "$data/run" --record-audio "$data/stage.wav" >/dev/null 2>&1
+  sox "$data/stage.wav" -n remix 1 spectrogram -x 1200 -y 300 -t "one autoplayed stage, seed 1" -o docs/sound-stage.png
+  echo docs/sound-stage.png
+fi
