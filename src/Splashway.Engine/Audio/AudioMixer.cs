@@ -5,7 +5,7 @@ namespace Splashway.Engine.Audio;
 /// and start gaps (a shower of coins becomes a quick run of ticks, not one loud one), a master gain and a soft
 /// limiter, so no mix of any size reaches full scale. Allocates only when made. Main thread.
 /// </summary>
-public sealed class AudioMixer
+public sealed partial class AudioMixer
 {
     /// <summary>Voices that can sound at once.</summary>
     public const int VoiceLimit = 24;
@@ -99,7 +99,11 @@ public sealed class AudioMixer
         }
     }
 
-    internal void StopAll() => Array.Clear(_voices);
+    internal void StopAll()
+    {
+        Array.Clear(_voices);
+        SilenceMusic();
+    }
 
     /// <summary>
     /// Renders the next <paramref name="frames"/> stereo frames (at most <see cref="MaxBlockFrames"/>). Switched off,
@@ -121,6 +125,7 @@ public sealed class AudioMixer
                 MixVoice(ref v, mix);
                 any = true;
             }
+            any |= MixMusic(mix);
         }
         else StopAll();
         // Silence is the usual block; it needs no limiting.

@@ -25,6 +25,8 @@ public sealed class Sounds
     private readonly int[] _played;
     private Func<bool>? _switch;
     private bool _enabled = true;
+    private bool _wasOn = true;
+    private bool _musicWanted;
     private double _owed;
 
     internal Sounds(GameWorld world)
@@ -85,6 +87,26 @@ public sealed class Sounds
     /// <summary>Silences what plays of <paramref name="id"/> (a pumping cut short).</summary>
     public void Stop(SoundId id) => _mixer.Stop(id);
 
+    /// <summary>True from <see cref="PlayMusic"/> until <see cref="StopMusic"/>, whether or not the switch lets it sound.</summary>
+    public bool MusicWanted => _musicWanted;
+
+    /// <summary>
+    /// Fades the game's tune in and keeps it looping. It follows the master switch: silent while sound is off, back
+    /// from its start when sound comes on again.
+    /// </summary>
+    public void PlayMusic()
+    {
+        _musicWanted = true;
+        if (IsOn) _mixer.StartMusic(MusicTrack.Tune);
+    }
+
+    /// <summary>Fades the tune out.</summary>
+    public void StopMusic()
+    {
+        _musicWanted = false;
+        _mixer.StopMusic();
+    }
+
     /// <summary>Times <paramref name="id"/> was asked for while sound was on, dropped requests included.</summary>
     public int PlayCount(SoundId id) => Bank.Contains(id) ? _played[(int)id] : 0;
 
@@ -104,7 +126,10 @@ public sealed class Sounds
         _owed -= frames;
         // A stall longer than a block would make a burst of catch-up sound; it is skipped instead.
         if (frames > AudioMixer.MaxBlockFrames) frames = AudioMixer.MaxBlockFrames;
-        var block = _mixer.Render(frames, IsOn);
+        bool on = IsOn;
+        if (on && !_wasOn && _musicWanted) _mixer.StartMusic(MusicTrack.Tune);
+        _wasOn = on;
+        var block = _mixer.Render(frames, on);
         for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(block);
     }
 

@@ -30,16 +30,16 @@ internal sealed class SynthBuffer
     {
         var (first, count) = Span(start, length);
         double phase = 0;
-        float ratio = to / from;
+        var envelope = new Envelope(count, attack, decay, ReleaseSeconds);
+        double glide = Glide(from, to, count), pitch = from;
         for (int i = 0; i < count; i++)
         {
-            float t = i / Rate;
-            float u = count > 1 ? i / (float)(count - 1) : 0f;
-            float f = from * MathF.Pow(ratio, u);
-            if (vibratoDepth > 0f) f *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t);
+            float f = (float)pitch;
+            pitch *= glide;
+            if (vibratoDepth > 0f) f *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * i / Rate);
             phase += f / Rate;
             phase -= Math.Floor(phase);
-            _data[first + i] += amp * Envelope(t, count / Rate, attack, decay) * Oscillate(wave, (float)phase, f);
+            _data[first + i] += amp * envelope.Next() * Oscillate(wave, (float)phase, f);
         }
         return this;
     }
@@ -52,21 +52,26 @@ internal sealed class SynthBuffer
         float attack = 0.003f, float decay = 0f)
     {
         var (first, count) = Span(start, length);
-        float low = 0f, band = 0f, soft = 0f;
-        float ratio = to / from;
+        float low = 0f, band = 0f, soft = 0f, k = 0f, smooth = 0f, last = -1f;
+        var envelope = new Envelope(count, attack, decay, ReleaseSeconds);
+        double glide = Glide(from, to, count), pitch = from;
         for (int i = 0; i < count; i++)
         {
-            float t = i / Rate;
-            float u = count > 1 ? i / (float)(count - 1) : 0f;
-            float centre = Math.Min(from * MathF.Pow(ratio, u), Rate / 6f);
-            // Chamberlin state-variable filter: stable while the centre stays well under a sixth of the rate.
-            float k = 2f * MathF.Sin(MathF.PI * centre / Rate);
+            float centre = Math.Min((float)pitch, Rate / 6f);
+            pitch *= glide;
+            if (centre != last)
+            {
+                // Chamberlin state-variable filter: stable while the centre stays well under a sixth of the rate.
+                k = 2f * MathF.Sin(MathF.PI * centre / Rate);
+                // A gentle low-pass an octave above the centre takes the hiss off the band's upper skirt.
+                smooth = 1f - MathF.Exp(-4f * MathF.PI * centre / Rate);
+                last = centre;
+            }
             float high = _noise.Next() - low - resonance * band;
             band += k * high;
             low += k * band;
-            // A gentle low-pass an octave above the centre takes the hiss off the band's upper skirt.
-            soft += (1f - MathF.Exp(-4f * MathF.PI * centre / Rate)) * (band - soft);
-            _data[first + i] += amp * Envelope(t, count / Rate, attack, decay) * soft;
+            soft += smooth * (band - soft);
+            _data[first + i] += amp * envelope.Next() * soft;
         }
         return this;
     }
@@ -110,6 +115,21 @@ internal sealed class SynthBuffer
         return _data;
     }
 
+    /// <summary>
+    /// The finished loop of <paramref name="length"/> samples: what rings on past its end is added onto its start,
+    /// then the whole is peak-normalized to 1.
+    /// </summary>
+    public float[] FinishLoop(int length)
+    {
+        var loop = new float[length];
+        for (int i = 0; i < _data.Length; i++) loop[i % length] += _data[i];
+        float peak = 0f;
+        foreach (float s in loop) peak = Math.Max(peak, Math.Abs(s));
+        if (peak > 0f)
+            for (int i = 0; i < loop.Length; i++) loop[i] /= peak;
+        return loop;
+    }
+
     private (int First, int Count) Span(double start, double length)
     {
         int first = Math.Clamp((int)(start * Rate), 0, _data.Length);
@@ -117,14 +137,9 @@ internal sealed class SynthBuffer
         return (first, count);
     }
 
-    private static float Envelope(float t, float length, float attack, float decay)
-    {
-        float e = attack > 0f && t < attack ? t / attack : 1f;
-        if (decay > 0f) e *= MathF.Exp(-Math.Max(0f, t - attack) / decay);
-        float left = length - t;
-        if (left < ReleaseSeconds) e *= Math.Max(0f, left / ReleaseSeconds);
-        return e;
-    }
+    // The per-sample factor that takes a pitch from one end of the span to the other exponentially.
+    private static double Glide(float from, float to, int count) =>
+        from == to || count < 2 ? 1.0 : Math.Pow(to / (double)from, 1.0 / (count - 1));
 
     // Triangle and saw are summed from their harmonics below a quarter of the rate: sharp-cornered shapes would
     // fold their overtones back down as a whistle.

@@ -5,7 +5,10 @@ using Splashway.Game.Racers;
 
 namespace Splashway.Game.Flow;
 
-/// <summary>The full-screen "Tap to start" panel: a touch going down on it starts the race, and it hides itself.</summary>
+/// <summary>
+/// The full-screen "Tap to start" panel: a touch going down on it starts the race, and it hides itself. The game's
+/// tune plays while it waits.
+/// </summary>
 public sealed class StartPanel : Behaviour, IPointerDownHandler
 {
     public EnemyController[] enemyControllers = Array.Empty<EnemyController>();
@@ -13,6 +16,10 @@ public sealed class StartPanel : Behaviour, IPointerDownHandler
     public GameObject? totalMoneyPanel;
     public GameObject? homePanel;
     public GameObject? retry;
+
+    protected override void OnEnable() => World.Sounds.PlayMusic();
+
+    protected override void OnDisable() => World.Sounds.StopMusic();
 
     public void OnPointerDown(PointerEvent pointer)
     {

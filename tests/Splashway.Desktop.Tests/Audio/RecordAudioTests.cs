@@ -7,6 +7,7 @@ using Splashway.Engine.Audio;
 namespace Splashway.Desktop.Tests.Audio;
 
 /// <summary>The executable's sound: --record-audio headless and in the window, a machine with no sound device, a null one.</summary>
+[Collection(WindowRun.Collection)]
 public sealed class RecordAudioTests
 {
     [Fact]

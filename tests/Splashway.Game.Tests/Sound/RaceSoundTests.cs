@@ -36,6 +36,22 @@ public sealed class RaceSoundTests
     }
 
     [Fact]
+    public void The_tune_plays_while_the_start_panel_waits_and_fades_out_once_the_touch_starts_the_race()
+    {
+        using var game = GameHarness.AtStage().UntilStartPanel();
+        var heard = new HeardFrames(game.Host);
+        heard.RunSeconds(1);
+        Assert.True(game.World.Sounds.Mixer.MusicPlaying);
+        Assert.True(heard.Capture.PeakFrom() > 0, "the start panel waits in silence");
+
+        game.PressStart();
+        heard.RunSeconds(1);
+
+        Assert.False(game.World.Sounds.Mixer.MusicPlaying);
+        Assert.Equal(0, AudioCapture.Peak(heard.Capture.Last));
+    }
+
+    [Fact]
     public void A_lost_stage_sounds_the_lose_note_and_the_racer_bursting()
     {
         using var play = GameHarness.AtStartPanel().StartRace();
