@@ -13,6 +13,14 @@ public static class AudioBench
 
     public static void Run()
     {
+        long started = Stopwatch.GetTimestamp();
+        var bank = SoundBank.Shared;
+        double bankMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        started = Stopwatch.GetTimestamp();
+        var tune = MusicTrack.Tune;
+        double tuneMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Console.WriteLine(FormattableString.Invariant(
+            $"audio: {bank.Count} effects synthesized in {bankMs:F0} ms at start-up, the {tune.Seconds:F1} s tune in {tuneMs:F0} ms"));
         Console.WriteLine($"audio: headless, 60 fps clock ({AudioFormat.SampleRate / 60} stereo frames a block), {WarmUpFrames} warm-up frames, {MeasuredFrames} measured");
         // A first pass lets the JIT settle on its final code; the second is the one printed.
         Measure(Busy, recording: true);
@@ -22,9 +30,10 @@ public static class AudioBench
         Print("busy mix, recorded", Measure(Busy, recording: true), silent);
     }
 
-    // Every frame a coin from a place in the world, every few frames a splash, a thud or a pop: the voices stay full.
+    // The tune, and every frame a coin from a place in the world, every few frames a splash, a thud or a pop: the voices stay full.
     private static void Busy(Sounds sounds, int frame)
     {
+        if (frame == 0) sounds.PlayMusic();
         float x = (frame % 40 - 20) * 0.8f;
         sounds.Play(SoundId.CoinTick, new Vector3(x, 0f, -10f));
         if (frame % 4 == 0) sounds.Play(SoundId.Splash, new Vector3(-x, 1f, -20f));

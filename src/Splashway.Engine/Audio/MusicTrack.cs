@@ -5,7 +5,7 @@ public sealed class MusicTrack(float[] samples, float gain)
 {
     private static readonly Lazy<MusicTrack> Built = new(MusicRecipe.Make);
 
-    /// <summary>The game's one tune, synthesized on first use (a few tens of milliseconds) and shared by every world.</summary>
+    /// <summary>The game's one tune, synthesized once per process (a few tens of milliseconds) and shared by every world.</summary>
     public static MusicTrack Tune => Built.Value;
 
     public float[] Samples { get; } = samples;

@@ -33,11 +33,16 @@ public sealed class Sounds
     {
         _world = world;
         Bank = SoundBank.Shared;
+        // Made now, with the effects, so the first tune does not stall the frame that asks for it.
+        Tune = MusicTrack.Tune;
         _mixer = new AudioMixer(Bank.Count);
         _played = new int[Bank.Count];
     }
 
     public SoundBank Bank { get; }
+
+    /// <summary>The tune <see cref="PlayMusic"/> plays.</summary>
+    public MusicTrack Tune { get; }
 
     /// <summary>The mixer's counters: voices, the peak, drops, frames rendered.</summary>
     public AudioMixer Mixer => _mixer;
@@ -97,7 +102,7 @@ public sealed class Sounds
     public void PlayMusic()
     {
         _musicWanted = true;
-        if (IsOn) _mixer.StartMusic(MusicTrack.Tune);
+        if (IsOn) _mixer.StartMusic(Tune);
     }
 
     /// <summary>Fades the tune out.</summary>
@@ -127,7 +132,7 @@ public sealed class Sounds
         // A stall longer than a block would make a burst of catch-up sound; it is skipped instead.
         if (frames > AudioMixer.MaxBlockFrames) frames = AudioMixer.MaxBlockFrames;
         bool on = IsOn;
-        if (on && !_wasOn && _musicWanted) _mixer.StartMusic(MusicTrack.Tune);
+        if (on && !_wasOn && _musicWanted) _mixer.StartMusic(Tune);
         _wasOn = on;
         var block = _mixer.Render(frames, on);
         for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(block);
