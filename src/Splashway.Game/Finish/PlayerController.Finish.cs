@@ -50,7 +50,7 @@ public sealed partial class PlayerController
         TweenFinish();
     }
 
-    /// <summary>The pumping: 3 s of water into the racer and the gauge, then the launch. Never two at once.</summary>
+    /// <summary>The pumping: 3 s of water into the racer and the gauge, heard filling, then the launch. Never two at once.</summary>
     public void TweenFinish()
     {
         if (stopFinish is not null) return;
@@ -126,14 +126,14 @@ public sealed partial class PlayerController
         sequence.AppendCallback(FinishComplete);
     }
 
-    /// <summary>Takes off: the flight pose.</summary>
+    /// <summary>Takes off: the flight pose and the launch's whoosh.</summary>
     public void Fly()
     {
         animator?.SetBool(RacerParameters.Fly, true);
         World.Sounds.Play(SoundId.Launch, Transform.Position);
     }
 
-    /// <summary>The landing: the last pose, the heavy vibration and, 1.5 s later, the clear panel.</summary>
+    /// <summary>The landing: the last pose, the heavy vibration, the thump and, 1.5 s later, the clear panel.</summary>
     public void FinishComplete()
     {
         stopFinish = null;
