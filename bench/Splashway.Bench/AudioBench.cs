@@ -13,14 +13,21 @@ public static class AudioBench
 
     public static void Run()
     {
-        long started = Stopwatch.GetTimestamp();
-        var bank = SoundBank.Shared;
-        double bankMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        started = Stopwatch.GetTimestamp();
-        var tune = MusicTrack.Tune;
-        double tuneMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        // Made afresh here (the shared bank and tune may already exist), once to warm the JIT and once timed.
+        var ids = Enum.GetValues<SoundId>();
+        double bankMs = 0, tuneMs = 0;
+        MusicTrack tune = MusicTrack.Tune;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            long started = Stopwatch.GetTimestamp();
+            foreach (var id in ids) SoundRecipes.Make(id);
+            bankMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            started = Stopwatch.GetTimestamp();
+            tune = MusicRecipe.Make();
+            tuneMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
         Console.WriteLine(FormattableString.Invariant(
-            $"audio: {bank.Count} effects synthesized in {bankMs:F0} ms at start-up, the {tune.Seconds:F1} s tune in {tuneMs:F0} ms"));
+            $"audio: {ids.Length} effects synthesized in {bankMs:F0} ms at start-up, the {tune.Seconds:F1} s tune in {tuneMs:F0} ms"));
         Console.WriteLine($"audio: headless, 60 fps clock ({AudioFormat.SampleRate / 60} stereo frames a block), {WarmUpFrames} warm-up frames, {MeasuredFrames} measured");
         // A first pass lets the JIT settle on its final code; the second is the one printed.
         Measure(Busy, recording: true);
