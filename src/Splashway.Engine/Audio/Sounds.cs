@@ -24,7 +24,6 @@ public sealed class Sounds
     private readonly List<IAudioSink> _sinks = new();
     private readonly int[] _played;
     private Func<bool>? _switch;
-    private bool _enabled = true;
     private bool _wasOn = true;
     private bool _musicWanted;
     private double _owed;
@@ -51,14 +50,10 @@ public sealed class Sounds
     /// Whether sound is on: the bound switch when one is bound (<see cref="BindSwitch"/>), else <see cref="Enabled"/>.
     /// Off, nothing starts and the next block is silent.
     /// </summary>
-    public bool IsOn => _switch?.Invoke() ?? _enabled;
+    public bool IsOn => _switch?.Invoke() ?? Enabled;
 
     /// <summary>The switch used while none is bound.</summary>
-    public bool Enabled
-    {
-        get => _enabled;
-        set => _enabled = value;
-    }
+    public bool Enabled { get; set; } = true;
 
     /// <summary>Reads the master switch from <paramref name="isOn"/> from now on (the save record's sound flag); null unbinds.</summary>
     public void BindSwitch(Func<bool>? isOn) => _switch = isOn;
