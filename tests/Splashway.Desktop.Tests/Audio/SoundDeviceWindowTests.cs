@@ -8,12 +8,9 @@ namespace Splashway.Desktop.Tests.Audio;
 [Collection(WindowRun.Collection)]
 public sealed class SoundDeviceWindowTests
 {
-    [Fact]
+    [NoSoundDeviceWindowFact]
     public void A_window_run_on_a_machine_without_a_sound_device_plays_silently_after_one_line_and_still_records()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
-        // Only a machine that surely has no device shows this path; one with a sound card plays instead.
-        if (SoundDeviceProbe.SurelyNone() is null) return;
         using var temp = new TempFolder();
         string wav = temp.File("window.wav");
 
@@ -27,10 +24,9 @@ public sealed class SoundDeviceWindowTests
         Assert.Equal(240 * (AudioFormat.SampleRate / 60), WavFile.DataFrames(wav));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_run_with_a_null_sound_device_feeds_it_the_mix_for_the_whole_run()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string config = temp.File("asound.conf");
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
