@@ -58,6 +58,15 @@ public sealed class HeardFrames
                 Assert.True(AudioCapture.Peak(Capture.Blocks[f]) > 0, $"frame {f}: {string.Join(", ", _asked[f])} asked for, nothing heard");
     }
 
+    /// <summary>The frame <paramref name="id"/> was first asked for is louder than the one before it: the effect itself is heard.</summary>
+    public void AssertFirstAskStandsOut(SoundId id)
+    {
+        int f = _asked.FindIndex(a => a.Contains(id));
+        Assert.True(f > 0, $"{id} was not asked for after the first frame");
+        int before = AudioCapture.Peak(Capture.Blocks[f - 1]), at = AudioCapture.Peak(Capture.Blocks[f]);
+        Assert.True(at > before, $"{id} at frame {f} does not stand out: peak {at} after {before}");
+    }
+
     private void Count(List<SoundId> into)
     {
         var sounds = _host.World.Sounds;

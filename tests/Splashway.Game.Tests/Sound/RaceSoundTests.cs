@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashway.Engine.Audio;
 using Splashway.Game.Racers;
+using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Sound;
 
@@ -8,7 +9,7 @@ namespace Splashway.Game.Tests.Sound;
 public sealed class RaceSoundTests
 {
     [Fact]
-    public void A_won_race_is_heard_from_the_start_through_the_pumping_launch_landing_and_clear_to_the_award_count()
+    public void A_won_race_is_heard_from_the_start_through_the_pool_the_pumping_launch_landing_and_clear_to_the_award_count()
     {
         using var race = GameHarness.AtStage().UntilStartPanel();
         var heard = new HeardFrames(race.Host);
@@ -25,7 +26,7 @@ public sealed class RaceSoundTests
 
         SoundId[] story =
         [
-            SoundId.RaceStart, SoundId.Pump, SoundId.Launch, SoundId.Landing, SoundId.ClearJingle,
+            SoundId.RaceStart, SoundId.Splash, SoundId.Pump, SoundId.Launch, SoundId.Landing, SoundId.ClearJingle,
             SoundId.ButtonClick, SoundId.CoinTick, SoundId.CountFinish,
         ];
         Assert.Equal(story, heard.Asked.Distinct().Where(story.Contains));
@@ -49,6 +50,26 @@ public sealed class RaceSoundTests
 
         Assert.False(game.World.Sounds.Mixer.MusicPlaying);
         Assert.Equal(0, AudioCapture.Peak(heard.Capture.Last));
+    }
+
+    [Theory]
+    [InlineData(HitVolume.Kind.Hammer, SoundId.HammerThud)]
+    [InlineData(HitVolume.Kind.Needle, SoundId.NeedlePop)]
+    [InlineData(HitVolume.Kind.Fall, SoundId.Fall)]
+    public void Each_hit_on_the_course_is_heard_in_the_frame_it_lands_for_every_racer_it_meets(HitVolume.Kind kind, SoundId sound)
+    {
+        using var race = GameHarness.AtStage().UntilStartPanel();
+        const float along = 25f;
+        var obstacle = HitVolume.Place(race.World, race.Player.path!.PointAt(along, Engine.Paths.PathEndRule.Stop), kind, new Vector3(9f, 3f, 0.6f));
+        obstacle.Transform.Rotation = race.Player.path.RotationAt(along, Engine.Paths.PathEndRule.Stop);
+        var heard = new HeardFrames(race.Host);
+
+        race.PressStart().Hold();
+        heard.RunUntil(() => obstacle.Hits.Count == 3, 8, "all three racers meeting the obstacle");
+
+        Assert.Equal(3, heard.Asked.Count(id => id == sound));
+        heard.AssertEveryAskIsHeard();
+        heard.AssertFirstAskStandsOut(sound);
     }
 
     [Fact]
