@@ -9,7 +9,7 @@ namespace Splashway.Game.Tests.Sound;
 public sealed class RaceSoundTests
 {
     [Fact]
-    public void A_won_race_is_heard_from_the_start_through_the_pool_the_pumping_launch_landing_and_clear_to_the_award_count()
+    public void A_won_race_is_heard_from_the_start_through_the_pool_the_pumping_launch_landing_prize_and_clear_to_the_award_count()
     {
         using var race = GameHarness.AtStage().UntilStartPanel();
         var heard = new HeardFrames(race.Host);
@@ -24,10 +24,12 @@ public sealed class RaceSoundTests
         Assert.True(race.Press(race.Stage.ui.nextButton.GameObject.Name));
         heard.RunUntil(() => race.Data.level == 1, 10, "the next stage");
 
+        // The farthest flight ends on the prize ball: it bursts as the racer reaches it, just before the landing, and its
+        // prizes turn into coins before the clear panel's jingle.
         SoundId[] story =
         [
-            SoundId.RaceStart, SoundId.Splash, SoundId.Pump, SoundId.Launch, SoundId.Landing, SoundId.ClearJingle,
-            SoundId.ButtonClick, SoundId.CoinTick, SoundId.CountFinish,
+            SoundId.RaceStart, SoundId.Splash, SoundId.Pump, SoundId.Launch, SoundId.PrizeBallBurst, SoundId.Landing,
+            SoundId.CoinTick, SoundId.ClearJingle, SoundId.ButtonClick, SoundId.CountFinish,
         ];
         Assert.Equal(story, heard.Asked.Distinct().Where(story.Contains));
         Assert.Equal(1, heard.Asked.Count(id => id == SoundId.CountFinish));
