@@ -10,8 +10,11 @@ public sealed partial class AudioMixer
     /// <summary>Voices that can sound at once.</summary>
     public const int VoiceLimit = 24;
 
-    /// <summary>The longest block rendered at once: a quarter second, longer than any frame the hosts run.</summary>
-    public const int MaxBlockFrames = AudioFormat.SampleRate / 4;
+    /// <summary>
+    /// The longest block rendered at once (46 ms, more than a frame at 30 per second); a longer frame is mixed in
+    /// several. Kept small so each world's mix buffers stay off the large-object heap.
+    /// </summary>
+    public const int MaxBlockFrames = 2048;
 
     public const float MasterGain = 0.8f;
 

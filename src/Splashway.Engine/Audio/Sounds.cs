@@ -19,6 +19,9 @@ public sealed class Sounds
     /// <summary>How far a sound straight to one side leans into that channel (1 would silence the other).</summary>
     public const float PanWidth = 0.75f;
 
+    /// <summary>The most sound one frame makes (a quarter second); a longer stall is skipped rather than caught up in a burst.</summary>
+    public const int MaxFrameSamples = AudioFormat.SampleRate / 4;
+
     private readonly GameWorld _world;
     private readonly AudioMixer _mixer;
     private readonly List<IAudioSink> _sinks = new();
@@ -124,13 +127,18 @@ public sealed class Sounds
         _owed += Math.Max(0f, realDelta) * AudioFormat.SampleRate;
         int frames = (int)_owed;
         _owed -= frames;
-        // A stall longer than a block would make a burst of catch-up sound; it is skipped instead.
-        if (frames > AudioMixer.MaxBlockFrames) frames = AudioMixer.MaxBlockFrames;
+        if (frames > MaxFrameSamples) frames = MaxFrameSamples;
         bool on = IsOn;
         if (on && !_wasOn && _musicWanted) _mixer.StartMusic(Tune);
         _wasOn = on;
-        var block = _mixer.Render(frames, on);
-        for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(block);
+        do
+        {
+            int n = Math.Min(frames, AudioMixer.MaxBlockFrames);
+            var block = _mixer.Render(n, on);
+            for (int i = 0; i < _sinks.Count; i++) _sinks[i].Write(block);
+            frames -= n;
+        }
+        while (frames > 0);
     }
 
     private void Start(SoundId id, float left, float right)

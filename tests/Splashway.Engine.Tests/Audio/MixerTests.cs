@@ -23,6 +23,20 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void A_long_frame_is_mixed_in_blocks_that_add_up_to_it()
+    {
+        using var host = Headless.Create(fps: 10);
+        var capture = AudioCapture.On(host.World);
+        host.World.Sounds.Play(SoundId.ClearJingle);
+
+        host.RunFrames(10);
+
+        Assert.All(capture.Blocks, b => Assert.InRange(b.Length, 1, AudioMixer.MaxBlockFrames * AudioFormat.Channels));
+        Assert.Equal(AudioFormat.SampleRate * AudioFormat.Channels, capture.Blocks.Sum(b => b.Length));
+        Assert.True(capture.Blocks.Count > 10);
+    }
+
+    [Fact]
     public void Sound_follows_real_time_so_it_plays_out_while_game_time_stands_still()
     {
         using var host = Headless.Create();
