@@ -8,6 +8,9 @@ using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
 using Splashway.Engine.UI;
+using Splashway.Game.Autoplay;
+using Splashway.Game.Flow;
+using Splashway.Game.Racers;
 
 namespace Splashway.Desktop.Platform;
 
@@ -110,8 +113,12 @@ public static class DesktopRun
         private readonly VibrationPulse _pulse = new();
         private readonly SpeakerOutput _speakers;
         private readonly Stopwatch _clock = new();
-        private readonly FrameStats? _bench;
+        private readonly WindowBench? _bench;
+        private readonly ScaledScene? _scaled;
         private int _appliedFrameRate = -2;
+        private AutoplayBot? _bot;
+        private bool _followsLoad;
+        private bool _loadBeganWithoutStage;
 
         public WindowLoop(GameWorld world, LaunchOptions options, string fontFolder)
         {
@@ -126,7 +133,8 @@ public static class DesktopRun
             world.Haptics().Pulsed += _pulse.OnPulse;
             _speakers = SpeakerOutput.Open(world.Log);
             world.Sounds.AddSink(_speakers);
-            if (options.BenchFrames is { } n) _bench = new FrameStats(Math.Max(n - BenchWarmupFrames, 1));
+            if (options.BenchFrames is { } n) _bench = new WindowBench(Math.Max(n - BenchWarmupFrames, 1));
+            if (options.RenderScale < 1f) _scaled = new ScaledScene(options.RenderScale);
         }
 
         private int? FrameLimit => _options.BenchFrames ?? _options.Frames;
@@ -136,15 +144,34 @@ public static class DesktopRun
         public int Run(StopSignals signals)
         {
             _clock.Start();
+            if (_options.BenchEmpty) Raylib.SetTargetFPS(DefaultFrameRate);
             double last = 0;
             long frames = 0;
             int exitCode = 0;
             while (true)
             {
                 if (Raylib.WindowShouldClose() || signals.StopRequested) break;
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 double frameStart = _clock.Elapsed.TotalSeconds;
                 float delta = (float)Math.Min(frameStart - last, MaxFrameSeconds);
                 last = frameStart;
+                if (_options.BenchEmpty)
+                {
+                    frames++;
+                    bool done = frames >= FrameLimit;
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
+                    GpuSync.WaitForGpu();
+                    double emptyEnd = _clock.Elapsed.TotalSeconds;
+                    Raylib.EndDrawing();
+                    if (_bench is not null && frames > BenchWarmupFrames)
+                        _bench.Add(frameStart, emptyEnd - frameStart, _clock.Elapsed.TotalSeconds, WindowBench.FrameKind.Other,
+                            GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                    if (done) break;
+                    continue;
+                }
+                bool stageBefore = StageManager.instance is { CurrentCourse: >= 0 };
+                int loadsBefore = _world.Scenes.LoadCount;
                 // A screenshot run steps a fixed 1/60 s per frame, so frame N shows the same moment on a slow machine.
                 double gameClock = frameStart;
                 if (_options.ScreenshotPath is not null)
@@ -169,7 +196,9 @@ public static class DesktopRun
                 _speakers.Pump();
                 ApplyFrameRate();
 
-                bool lastFrame = FrameLimit is { } limit && frames >= limit;
+                bool loaded = _world.Scenes.LoadCount != loadsBefore;
+                var kind = FrameKindNow(loaded, stageBefore);
+                bool lastFrame = FrameLimit is { } limit && frames >= limit || StagesDone();
                 DrawFrame((float)gameClock);
                 if (lastFrame && _options.ScreenshotPath is { } shot)
                 {
@@ -186,12 +215,37 @@ public static class DesktopRun
                 _scene.EndFrame();
                 _pictures.Sweep();
                 if (_bench is not null && frames > BenchWarmupFrames)
-                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds);
+                {
+                    if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
+                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                }
                 if (lastFrame) break;
             }
             _pause.Close();
             if (_bench is not null) PrintBench();
             return exitCode;
+        }
+
+        /// <summary>
+        /// A stage build spans the frame that loads the game scene and the course's first frame after it; the loads
+        /// before the first stage stood are the first load, which the splash covers.
+        /// </summary>
+        private WindowBench.FrameKind FrameKindNow(bool loaded, bool stageBefore)
+        {
+            bool build = loaded || _followsLoad;
+            if (loaded) _loadBeganWithoutStage = !stageBefore;
+            _followsLoad = loaded;
+            if (build) return _loadBeganWithoutStage ? WindowBench.FrameKind.FirstLoad : WindowBench.FrameKind.Build;
+            bool racing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
+            return racing ? WindowBench.FrameKind.Racing : WindowBench.FrameKind.Other;
+        }
+
+        /// <summary>With --stages: true once the bot has settled that many stages.</summary>
+        private bool StagesDone()
+        {
+            if (_options.Stages is not { } stages) return false;
+            _bot ??= _world.FindFirst<AutoplayBot>();
+            return _bot is not null && _bot.Results.Count >= stages;
         }
 
         /// <summary>Draws the frame up to, not including, EndDrawing: pictures of render cameras, scene, interface, overlays.</summary>
@@ -202,9 +256,11 @@ public static class DesktopRun
             _scene.Collect(_world, ViewFinder.Directed(_world), width / (float)Math.Max(height, 1));
             _particles.Collect(_world);
             _pictures.Render(_world, _scene, _particles, seconds);
+            _scaled?.Render(_scene, _particles, width, height, seconds);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
-            _scene.Draw(_scene.View, width, height, seconds, _particles);
+            if (_scaled is not null) _scaled.Present(width, height);
+            else _scene.Draw(_scene.View, width, height, seconds, _particles);
             _ui.Draw(_world, width, height, _pictures);
             _pulse.Draw(width, height, _world.Time.RealtimeSinceStartup);
             if (_pause.IsPausedByPlayer) _pauseOverlay.Draw(_fonts, width, height);
@@ -225,13 +281,15 @@ public static class DesktopRun
                 $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, last frame: {_scene.DrawsLastFrame} meshes, " +
                 $"{_particles.DrawnLastFrame} particles, {_ui.GraphicsDrawnLastFrame} interface graphics" +
                 (GpuSync.Available ? "" : " (GPU time not waited for: glFinish unavailable)"));
-            Console.Out.WriteLine($"bench: frame work median {b.MedianMilliseconds:F2} ms, p99 {b.P99Milliseconds:F2} ms; held {b.FramesPerSecond:F1} frames per second (target {_appliedFrameRate})");
+            foreach (var line in b.Lines(_options.BenchEmpty ? "empty" : "game", Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+                Console.Out.WriteLine(line);
         }
 
         public void Dispose()
         {
             _world.Haptics().Pulsed -= _pulse.OnPulse;
             _source.Dispose();
+            _scaled?.Dispose();
             _world.Sounds.RemoveSink(_speakers);
             _speakers.Dispose();
             _pictures.Dispose();

@@ -43,6 +43,9 @@ public sealed partial class StageManager
         if (ui.rvButton is not null) ui.rvButton.Interactable = true;
 
         var data = Record;
+        // The next course within the table is known now; make it ready while the panel is up.
+        if (World.Services.TryGet<Scene.Courses.CourseLibrary>() is { } courses && data.level + 1 < courses.Count)
+            StartRoutine(courses.Warm(World, data.level + 1));
         if (ui.clearStageText is not null) ui.clearStageText.Text = (data.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + StageClearText;
         data.money = MoneySum.Add(data.money, getMoney);
         if (ui.getMoneyText is not null) ui.getMoneyText.Text = AwardPrefix + getMoney.ToString(MoneyFormat);

@@ -6,14 +6,18 @@ namespace Splashway.Desktop.Tests.Window;
 [Collection(WindowRun.Collection)]
 public sealed class WindowTests
 {
-    [WindowFact]
-    public void The_game_runs_autoplayed_and_its_screenshot_shows_the_racers_on_the_start_rail()
+    [WindowTheory]
+    [InlineData("1")]
+    [InlineData("0.5")]
+    public void The_game_runs_autoplayed_and_its_screenshot_shows_the_racers_on_the_start_rail(string renderScale)
     {
         using var temp = new TempFolder();
         string shot = temp.File("shots/shot.png");
 
         // By frame 300 the rail is turning the racers round, or has just let them go: the start camera shows both alike.
-        var run = WindowRun.Run("--frames", "300", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
+        // A scene drawn at half size and stretched over the window shows the same things.
+        var run = WindowRun.Run("--frames", "300", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot,
+            "--render-scale", renderScale);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         Assert.True(File.Exists(shot), "no screenshot was written");
