@@ -35,6 +35,8 @@ internal sealed class KeptMeshBody
     /// <summary>Shapes on the body (and in the world's tree) so far.</summary>
     public int Added;
     public bool InUse;
+    /// <summary>Taken by a collider at least once: once let go, it waits only for a rebuild of the same course (a retry).</summary>
+    public bool Used;
     /// <summary>The physics step at which it was last let go or asked for; the least recent idle ones go first.</summary>
     public long IdleSince;
 

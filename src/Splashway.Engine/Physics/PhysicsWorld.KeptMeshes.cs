@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A static triangle mesh with at least this many triangles keeps its body when its collider goes.</summary>
     public const int KeptMeshTriangles = 512;
 
-    /// <summary>Idle kept bodies at most (the course just left, for a retry, and the one made ready next); older ones are taken apart.</summary>
+    /// <summary>Idle kept bodies at most (the course just left, for a retry, and the one made ready next); the least recent beyond are taken apart.</summary>
     public const int KeptIdleBodies = 2;
 
     /// <summary>Triangle shapes made, added to or taken from the world per physics step by work done ahead of use.</summary>
@@ -21,11 +21,14 @@ public sealed partial class PhysicsWorld
     private readonly List<KeptMeshBody> _kept = new();
     private readonly List<KeptMeshBody> _retiring = new();
     private readonly List<Arbiter> _arbiterScratch = new();
+    private readonly List<RigidBodyShape> _shapeScratch = new();
     private long _steps;
 
     /// <summary>Kept bodies now, in use or idle, and those still being taken apart: for tests and the bench.</summary>
     public int KeptBodyCount => _kept.Count;
     public int RetiringBodyCount => _retiring.Count;
+    /// <summary>Kept bodies made since the world began: a course built again on its kept body adds none.</summary>
+    public int KeptBodiesMade { get; private set; }
 
     /// <summary>
     /// Makes the static body of <paramref name="mesh"/> ready over the next physics steps, a slice per step, so a
@@ -71,6 +74,8 @@ public sealed partial class PhysicsWorld
         }
         while (!kept.Complete) Advance(kept, int.MaxValue);
         kept.InUse = true;
+        kept.Used = true;
+        RetireLetGo(kept);
 
         var body = kept.Body!;
         var t = c.Transform;
@@ -104,6 +109,21 @@ public sealed partial class PhysicsWorld
         kept.InUse = false;
         kept.IdleSince = _steps;
         LimitIdle(null);
+    }
+
+    /// <summary>
+    /// Another body is taken: the ones let go after use are not coming back (a retry takes its own body back before
+    /// this), and while parked where the new course stands they would still cost the broad phase, so they go.
+    /// </summary>
+    private void RetireLetGo(KeptMeshBody taken)
+    {
+        for (int i = _kept.Count - 1; i >= 0; i--)
+        {
+            var kept = _kept[i];
+            if (kept == taken || kept.InUse || !kept.Used) continue;
+            _kept.RemoveAt(i);
+            _retiring.Add(kept);
+        }
     }
 
     /// <summary>Retires the least recently used idle bodies beyond <see cref="KeptIdleBodies"/>, never <paramref name="keep"/>.</summary>
@@ -145,7 +165,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             int take = Math.Min(budget, kept.Added);
-            for (int s = 0; s < take; s++) body.RemoveShape(kept.Shapes[--kept.Added], MassInertiaUpdateMode.Preserve);
+            _shapeScratch.Clear();
+            for (int s = 0; s < take; s++) _shapeScratch.Add(kept.Shapes[--kept.Added]);
+            if (take > 0) body.RemoveShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+            _shapeScratch.Clear();
             budget -= take;
             if (kept.Added > 0) continue;
             _world.Remove(body);
@@ -169,6 +192,7 @@ public sealed partial class PhysicsWorld
             body.MotionType = MotionType.Static;
             body.Tag = kept;
             kept.Body = body;
+            KeptBodiesMade++;
         }
         int from = kept.Added;
         int count = Math.Min(budget, total - from);

@@ -38,6 +38,7 @@ public sealed class KeptMeshTests
         var log = second.AddComponent<ContactLog>();
         host.RunSeconds(2);
         Assert.Equal(1, w.Physics.KeptBodyCount);
+        Assert.Equal(1, w.Physics.KeptBodiesMade);
         Assert.InRange(second.Transform.Position.Y, 0.45f, 0.55f);
         Assert.Equal(["hit Floor again"], log.Events);
     }
@@ -83,6 +84,28 @@ public sealed class KeptMeshTests
         Assert.True(w.Physics.IsStaticMeshReady(meshes[2], Vector3.One));
         host.RunFrames(20);
         Assert.Equal(0, w.Physics.RetiringBodyCount);
+    }
+
+    [Fact]
+    public void A_body_let_go_is_taken_apart_once_another_mesh_takes_its_place()
+    {
+        using var host = Host();
+        var w = host.World;
+        var first = BigFloor();
+        var second = BigFloor();
+        var floor = MeshObject(w, first, "First");
+        host.RunFrames(2);
+        w.Destroy(floor);
+        host.RunFrames(2);
+        Assert.True(w.Physics.IsStaticMeshReady(first, Vector3.One));
+
+        MeshObject(w, second, "Second");
+        var ball = Ball(w, new Vector3(0, 2, 0));
+        host.RunSeconds(2);
+        Assert.Equal(1, w.Physics.KeptBodyCount);
+        Assert.Equal(0, w.Physics.RetiringBodyCount);
+        Assert.False(w.Physics.IsStaticMeshReady(first, Vector3.One));
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
     }
 
     [Fact]

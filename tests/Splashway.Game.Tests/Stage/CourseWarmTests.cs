@@ -28,12 +28,32 @@ public sealed class CourseWarmTests
         Assert.Contains(library.Decor(1).Meshes[0], hinted);
 
         race.Host.RunUntil(() => race.Stage.CurrentCourse == 1, 30 * 60, "the advance to stage 2");
-        race.Host.RunFrames(2);
-        // Course 1's slide took the body made ahead; course 0's waits, parked, for a retry.
-        Assert.Equal(2, physics.KeptBodyCount);
-        Assert.True(physics.IsStaticMeshReady(library.Trough(0, 0), Vector3.One));
+        race.Host.RunFrames(60);
+        // Course 1's slide took the body made ahead; course 0's, not coming back, was taken apart.
+        Assert.Equal(1, physics.KeptBodyCount);
+        Assert.Equal(2, physics.KeptBodiesMade);
+        Assert.True(physics.IsStaticMeshReady(nextSlide, Vector3.One));
+        Assert.False(physics.IsStaticMeshReady(library.Trough(0, 0), Vector3.One));
+        Assert.Equal(0, physics.RetiringBodyCount);
 
         race.Host.RunUntil(() => bot.Results.Count >= 2, 90 * 60, "stage 2 settled");
         Assert.StartsWith("stage 2: course 1,", bot.Results[1]);
+    }
+
+    [Fact]
+    public void A_retry_builds_its_course_again_on_the_slide_body_it_left()
+    {
+        using var race = GameHarness.AtStage();
+        var library = race.World.Services.Get<CourseLibrary>();
+        var physics = race.World.Physics;
+        race.UntilStartPanel();
+        race.Stage.TryStage();
+        race.UntilStartPanel();
+
+        Assert.Equal(0, race.Stage.CurrentCourse);
+        Assert.Equal(1, physics.KeptBodiesMade);
+        Assert.Equal(1, physics.KeptBodyCount);
+        Assert.Equal(0, physics.RetiringBodyCount);
+        Assert.True(physics.IsStaticMeshReady(library.Trough(0, 0), Vector3.One));
     }
 }
