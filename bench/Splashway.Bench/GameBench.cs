@@ -12,11 +12,14 @@ namespace Splashway.Bench;
 
 /// <summary>
 /// The real game headless, played by the bot: the cost of a frame's game work (update, physics, routines, tweens,
-/// animation, deformation) and the bytes it allocates, measured over racing frames only.
+/// animation, deformation) over racing frames, the stage-build frames, the bytes a frame allocates, the full
+/// collections per stage and how many times faster than real time a whole stage runs. The first stages are played
+/// unmeasured, long enough for tiered compilation to have optimised the code that runs every frame.
 /// </summary>
 public static class GameBench
 {
-    private const int Stages = 4;
+    private const int WarmUpStages = 3;
+    private const int MeasuredStages = 6;
 
     public static void Run()
     {
@@ -31,32 +34,64 @@ public static class GameBench
                     Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
                 }));
             var bot = AutoplayBot.Attach(host.World);
-            var times = new List<double>(60 * 60 * Stages);
-            long bytes = 0;
-            int racingFrames = 0;
+            int frameBudget = (WarmUpStages + MeasuredStages) * 120 * 60;
+            int frame = 0;
+            for (; frame < frameBudget && bot.Results.Count < WarmUpStages; frame++) host.RunFrame();
+
+            var racing = new List<double>(60 * 60 * MeasuredStages);
+            var builds = new List<double>();
+            long racingBytes = 0, allBytes = 0;
+            int frames = 0, loads = 0;
+            bool followsLoad = false;
+            int fullBefore = GC.CollectionCount(GC.MaxGeneration);
+            long blockingIndex = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+            int blockingFrames = 0;
             var watch = new Stopwatch();
-            for (int i = 0; i < Stages * 90 * 60 && bot.Results.Count < Stages; i++)
+            var wall = Stopwatch.StartNew();
+            for (; frame < frameBudget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
             {
-                bool racing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
+                bool isRacing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
+                int loadsBefore = host.World.Scenes.LoadCount;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
                 host.RunFrame();
                 double us = watch.Elapsed.TotalMicroseconds;
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                // The first stage warms the caches; measure the racing frames of the later ones.
-                if (!racing || bot.Results.Count == 0) continue;
-                times.Add(us);
-                bytes += allocated;
-                racingFrames++;
+                bool loaded = host.World.Scenes.LoadCount != loadsBefore;
+                long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+                if (blocking != blockingIndex) blockingFrames++;
+                blockingIndex = blocking;
+                frames++;
+                allBytes += allocated;
+                if (loaded) loads++;
+                if (loaded || followsLoad) builds.Add(us);
+                else if (isRacing)
+                {
+                    racing.Add(us);
+                    racingBytes += allocated;
+                }
+                followsLoad = loaded;
             }
-            times.Sort();
-            Console.WriteLine($"game: {bot.Results.Count} stages by the bot, {racingFrames} racing frames measured after the first stage");
+            double seconds = wall.Elapsed.TotalSeconds;
+            int full = GC.CollectionCount(GC.MaxGeneration) - fullBefore;
+            int stages = bot.Results.Count - WarmUpStages;
+            racing.Sort();
+            builds.Sort();
+            double gameSeconds = frames / (double)host.Options.FramesPerSecond;
+            Console.WriteLine($"game: {stages} stages by the bot measured after {WarmUpStages} warm-up stages; {frames} frames, {racing.Count} racing, {builds.Count} stage-build frames");
             Console.WriteLine(FormattableString.Invariant(
-                $"  frame work  median {times[times.Count / 2]:0} µs, p99 {times[(int)(times.Count * 0.99)]:0} µs, {(double)bytes / Math.Max(1, racingFrames):0.0} bytes/frame (budget 16,667 µs)"));
+                $"  racing frame work  median {Percentile(racing, 0.5):0} µs, p99 {Percentile(racing, 0.99):0} µs, {(double)racingBytes / Math.Max(1, racing.Count):0.0} bytes/frame (budget 16,667 µs)"));
+            Console.WriteLine(FormattableString.Invariant(
+                $"  stage-build frames median {Percentile(builds, 0.5):0} µs, largest {Percentile(builds, 1):0} µs over {loads} builds; {(double)allBytes / Math.Max(1, frames):0} bytes per frame over all frames"));
+            Console.WriteLine(FormattableString.Invariant(
+                $"  {full} full collections ({(double)full / Math.Max(1, loads):0.00} per stage build), {blockingFrames} frames with a blocking one; whole stages at {gameSeconds / seconds:0} times real time ({stages / seconds:0.0} stages a second)"));
         }
         finally
         {
             Directory.Delete(folder, true);
         }
     }
+
+    private static double Percentile(List<double> sorted, double share) =>
+        sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
 }

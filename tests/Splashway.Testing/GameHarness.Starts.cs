@@ -1,7 +1,6 @@
 using System.Globalization;
 using Splashway.Engine.Core;
 using Splashway.Engine.Platform;
-using Splashway.Game.Content.Courses;
 using Splashway.Game.Publisher;
 using Splashway.Game.Save;
 using Splashway.Game.Scene;
@@ -57,6 +56,7 @@ public sealed partial class GameHarness
             Settings = fast with { Ads = fast.Ads with { AdLengthSeconds = adLengthSeconds } },
             AfterSplash = TestPanelScene.SceneName,
             TestPanelPresses = presses ?? [],
+            BackgroundWorkWallSeconds = 10,
         });
         game.RunUntil(() => game.World.Scenes.ActiveSceneName == TestPanelScene.SceneName && game.World.Find("SplashCanvas") is null, "the test panel opening");
         game.RunFrame();

@@ -24,7 +24,7 @@ public static class Plans
     /// </summary>
     private static readonly Dictionary<int, int> Variants = new()
     {
-        [26] = 7, [27] = 4, [28] = 9, [30] = 6, [31] = 12, [32] = 5, [35] = 2, [36] = 7, [38] = 4, [40] = 8, [41] = 4, [46] = 2, [50] = 8, [51] = 5, [53] = 6,
+        [26] = 7, [27] = 4, [28] = 9, [30] = 6, [31] = 12, [32] = 14, [35] = 2, [36] = 7, [38] = 4, [40] = 8, [41] = 4, [46] = 2, [50] = 8, [51] = 5, [53] = 6,
     };
 
     /// <summary>Later courses that are a breather: a holder still gets through them (every other later course is lost by holding).</summary>
@@ -47,7 +47,7 @@ public static class Plans
     /// <summary>The first courses: one family each (with what the special stages hold), in teaching order.</summary>
     private static readonly string[][] Teaching =
     {
-        new[] { "pool" },
+        new[] { "pool", "pool" },
         new[] { "pool", "pool" },
         new[] { "jump" },
         new[] { "hammer" },

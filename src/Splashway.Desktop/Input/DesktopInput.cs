@@ -1,46 +1,43 @@
 using System.Numerics;
-using Raylib_cs;
+using Splashway.Engine.Core;
+using Splashway.Engine.UI;
 
 namespace Splashway.Desktop.Input;
 
 /// <summary>
-/// The window's input, polled once per frame after raylib gathered its events: the touch count the game sees,
-/// pointer presses and releases at a screen point, and the pause key. Main thread.
+/// Hands one frame's window input to the game, between frames as a phone does: every pointer down and up in the
+/// order they happened (so a press and release within one frame still presses a button or the start panel), then
+/// the touch count, in which a press that is already over still counts for this one frame. Main thread.
 /// </summary>
 internal sealed class DesktopInput
 {
-    private int _lastTouchPoints;
-
-    /// <summary>Touches held this frame (mouse, Space and fingers, each counted once).</summary>
+    /// <summary>Touches the game sees this frame (mouse, Space and fingers, each counted once).</summary>
     public int TouchCount { get; private set; }
 
-    public bool PausePressed { get; private set; }
-
-    /// <summary>A pointer went down this frame, at <see cref="PointerPosition"/> in window pixels.</summary>
-    public bool PointerPressed { get; private set; }
-    public bool PointerReleased { get; private set; }
-    public Vector2 PointerPosition { get; private set; }
-
-    public void Poll()
+    /// <summary>Delivers <paramref name="input"/> to <paramref name="world"/> drawn in a window of <paramref name="screenSize"/> pixels.</summary>
+    public void Deliver(FrameInput input, GameWorld world, Vector2 screenSize)
     {
-        int fingers = Raylib.GetTouchPointCount();
-        bool mouse = Raylib.IsMouseButtonDown(MouseButton.Left);
-        TouchCount = TouchCounter.Count(mouse, Raylib.IsKeyDown(KeyboardKey.Space), fingers);
-        PausePressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var ui = world.Ui();
+        bool pressed = false;
+        var pointer = input.Pointer;
+        for (int i = 0; i < pointer.Count; i++)
+        {
+            var change = pointer[i];
+            if (change.Down)
+            {
+                ui.PointerDown(change.Position, screenSize);
+                pressed = true;
+            }
+            else ui.PointerUp(change.Position, screenSize);
+        }
+        TouchCount = TouchCounter.Count(input.MouseHeld || (pressed && input.Fingers == 0), input.SpaceHeld || input.SpacePresses > 0, input.Fingers);
+        world.Input.TouchCount = TouchCount;
+    }
 
-        if (fingers > 0 || _lastTouchPoints > 0)
-        {
-            // A touch screen also emulates the mouse; read the finger so one press is not seen twice.
-            PointerPressed = fingers > 0 && _lastTouchPoints == 0;
-            PointerReleased = fingers == 0 && _lastTouchPoints > 0;
-            if (fingers > 0) PointerPosition = Raylib.GetTouchPosition(0);
-        }
-        else
-        {
-            PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-            PointerPosition = Raylib.GetMousePosition();
-        }
-        _lastTouchPoints = fingers;
+    /// <summary>The game is paused: a held press lets go without a click, and nothing is touched.</summary>
+    public void Withhold(GameWorld world)
+    {
+        world.Ui().CancelPointer();
+        TouchCount = 0;
     }
 }

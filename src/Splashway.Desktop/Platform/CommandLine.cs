@@ -21,6 +21,9 @@ public static class CommandLine
         var stages = new Option<int?>("--stages") { Description = "With --autoplay: play this many stages, then exit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run N frames in the window with autoplay and print frame-time figures", HelpName = "N" };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Write the run's mixed sound to this WAV file (16-bit stereo, 44.1 kHz), in the window or headless", HelpName = "FILE.wav" };
+        var benchEmpty = new Option<bool>("--bench-empty") { Description = "With --bench-frames: measure an empty window instead of the game, the baseline of the figures" };
+        var renderScale = new Option<float?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's size, 0.25 to 1 (default 1), for a slow GPU", HelpName = "S" };
         var accessEndpoint = new Option<string?>("--access-endpoint") { Description = "Send the daily access report to this development host instead (http only on loopback, else https)", HelpName = "URL" };
         var testPanel = new Option<string?>("--test-panel")
         {
@@ -35,7 +38,7 @@ public static class CommandLine
 
         var root = new RootCommand($"Splashway: race water-filled blobs down water slides. {ExitCodes.Summary}")
         {
-            dataDir, contentDir, course, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, sandbox, gallery, accessEndpoint, testPanel,
+            dataDir, contentDir, course, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, benchEmpty, renderScale, recordAudio, sandbox, gallery, accessEndpoint, testPanel,
         };
 
         LaunchOptions? result = null;
@@ -69,6 +72,9 @@ public static class CommandLine
                 Stages = Positive(p.GetValue(stages), "--stages"),
                 ScreenshotPath = p.GetValue(screenshot),
                 BenchFrames = Positive(p.GetValue(benchFrames), "--bench-frames"),
+                RecordAudioPath = p.GetValue(recordAudio),
+                BenchEmpty = p.GetValue(benchEmpty),
+                RenderScale = Scale(p.GetValue(renderScale)),
                 Sandbox = SandboxName(p.GetValue(sandbox)),
                 Gallery = p.GetValue(gallery),
                 AccessEndpoint = p.GetValue(accessEndpoint),
@@ -85,8 +91,10 @@ public static class CommandLine
                 o = o with { Stages = 1 };
             if (o.Headless && o.Frames is null && o.Stages is null)
                 throw new FormatException("--headless needs --frames N or --stages N to know when to stop");
-            if (o.Stages is not null && !o.Autoplay)
-                throw new FormatException("--stages needs --autoplay (a bot plays the stages)");
+            if (o.Stages is not null && !o.Autoplay && o.BenchFrames is null)
+                throw new FormatException("--stages needs --autoplay or --bench-frames (a bot plays the stages)");
+            if (o.BenchEmpty && o.BenchFrames is null)
+                throw new FormatException("--bench-empty needs --bench-frames N");
             if (o.ScreenshotPath is not null && (o.Frames is null || o.Headless))
                 throw new FormatException("--screenshot needs --frames N and a window (not --headless)");
             if (o.BenchFrames is not null && o.Headless)
@@ -171,6 +179,13 @@ public static class CommandLine
     {
         if (value is null || value.Trim().Length > 0) return value?.Trim();
         throw new FormatException("--course needs a course index or file name, not an empty text");
+    }
+
+    private static float Scale(float? value)
+    {
+        if (value is null) return 1f;
+        if (value is >= Rendering.ScaledScene.MinScale and <= Rendering.ScaledScene.MaxScale) return value.Value;
+        throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"--render-scale takes 0.25 to 1, not {value}"));
     }
 
     private static int? Positive(int? value, string name)

@@ -35,10 +35,13 @@ public sealed class CompositionRoot
     /// <summary>The fonts the window draws the interface with.</summary>
     public string FontFolder => _content.Folder.File("fonts");
 
+    /// <summary>The window's icon (a PNG); a missing one leaves the system's default.</summary>
+    public string IconPath => _content.Folder.File("icon.png");
+
     /// <summary>The bot that plays this run, once <see cref="Build"/> has made it; null when a person plays.</summary>
     public AutoplayBot? Bot { get; private set; }
 
-    private bool Autoplayed => Options.Autoplay || Options.BenchFrames is not null;
+    private bool Autoplayed => !Options.BenchEmpty && (Options.Autoplay || Options.BenchFrames is not null);
 
     /// <summary>A new world on the run's data folder and seed, logging to standard error and the data folder's log file.</summary>
     public GameWorld CreateWorld()
@@ -59,6 +62,8 @@ public sealed class CompositionRoot
     /// <param name="window">True in the window: store links open in the system's browser.</param>
     public void Build(GameWorld world, bool window)
     {
+        // The empty-window baseline of the window bench draws nothing.
+        if (Options.BenchEmpty) return;
         // Made first, so it runs before the racers in every frame.
         if (Autoplayed) Bot = AutoplayBot.Attach(world);
         if (Options.Sandbox is { } scene)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Splashway.Desktop.Audio;
 using Splashway.Desktop.Input;
 using Splashway.Desktop.Rendering;
 using Splashway.Engine.Core;
@@ -7,6 +8,9 @@ using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
 using Splashway.Engine.UI;
+using Splashway.Game.Autoplay;
+using Splashway.Game.Flow;
+using Splashway.Game.Racers;
 
 namespace Splashway.Desktop.Platform;
 
@@ -38,6 +42,12 @@ public static class DesktopRun
             Console.Error.WriteLine("splashway: no display to open the window on (DISPLAY is not set); run it under xvfb-run, or use --headless");
             return NoDisplayExitCode;
         }
+        var recording = AudioRecording.Open(options.RecordAudioPath, out string? problem);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"splashway: {problem}");
+            return ExitCodes.BadCommandLine;
+        }
         using var world = root.CreateWorld();
 
         bool unattended = options.ScreenshotPath is not null || options.BenchFrames is not null;
@@ -48,6 +58,7 @@ public static class DesktopRun
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Splashway");
         if (!Raylib.IsWindowReady())
         {
+            recording?.Dispose();
             Console.Error.WriteLine("splashway: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
             return NoDisplayExitCode;
         }
@@ -55,20 +66,33 @@ public static class DesktopRun
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            if (File.Exists(root.IconPath)) SetIcon(root.IconPath);
             Raylib.SetWindowMinSize(200, 200);
             if (options.Fullscreen && !unattended) Raylib.ToggleBorderlessWindowed();
+            using var signals = new StopSignals();
             using var window = new WindowLoop(world, options, root.FontFolder);
+            AudioRecording.Attach(world, recording);
             root.Build(world, window: true);
-            exitCode = window.Run();
+            exitCode = window.Run(signals);
             world.NotifyExit();
         }
         finally
         {
+            AudioRecording.Close(recording);
             Raylib.CloseWindow();
         }
         int errors = world.Log.Count(LogLevel.Error);
         Console.Out.WriteLine($"ran {world.Time.FrameCount} frames in the window; data folder {world.DataFolder.Path}");
         return exitCode != 0 ? exitCode : errors == 0 ? 0 : 1;
+    }
+
+    private static unsafe void SetIcon(string path)
+    {
+        var icon = Raylib.LoadImage(path);
+        if (icon.Data == null) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>The per-frame loop and what it owns; lives while the window is open.</summary>
@@ -78,6 +102,7 @@ public static class DesktopRun
         private readonly LaunchOptions _options;
         private readonly GameHost _host;
         private readonly PauseController _pause;
+        private readonly RaylibInputSource _source;
         private readonly DesktopInput _input = new();
         private readonly SceneRenderer _scene = new();
         private readonly ParticleRenderer _particles = new();
@@ -86,38 +111,67 @@ public static class DesktopRun
         private readonly UiRenderer _ui;
         private readonly PauseOverlay _pauseOverlay = new();
         private readonly VibrationPulse _pulse = new();
+        private readonly SpeakerOutput _speakers;
         private readonly Stopwatch _clock = new();
-        private readonly FrameStats? _bench;
+        private readonly WindowBench? _bench;
+        private readonly ScaledScene? _scaled;
         private int _appliedFrameRate = -2;
+        private AutoplayBot? _bot;
+        private bool _followsLoad;
+        private bool _loadBeganWithoutStage;
 
         public WindowLoop(GameWorld world, LaunchOptions options, string fontFolder)
         {
             _world = world;
             _options = options;
             _host = new GameHost(world);
+            _source = new RaylibInputSource(world.Log);
             _pause = new PauseController(world);
             _fonts = new FontCache(fontFolder);
             _ui = new UiRenderer(_fonts);
             _pictures = new RenderTargets(_fonts);
             world.Haptics().Pulsed += _pulse.OnPulse;
-            if (options.BenchFrames is { } n) _bench = new FrameStats(Math.Max(n - BenchWarmupFrames, 1));
+            _speakers = SpeakerOutput.Open(world.Log);
+            world.Sounds.AddSink(_speakers);
+            if (options.BenchFrames is { } n) _bench = new WindowBench(Math.Max(n - BenchWarmupFrames, 1));
+            if (options.RenderScale < 1f) _scaled = new ScaledScene(options.RenderScale);
         }
 
         private int? FrameLimit => _options.BenchFrames ?? _options.Frames;
         private bool Unattended => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
 
-        public int Run()
+        /// <param name="signals">A stop signal ends the loop as closing the window does.</param>
+        public int Run(StopSignals signals)
         {
             _clock.Start();
+            if (_options.BenchEmpty) Raylib.SetTargetFPS(DefaultFrameRate);
             double last = 0;
             long frames = 0;
             int exitCode = 0;
             while (true)
             {
-                if (Raylib.WindowShouldClose()) break;
+                if (Raylib.WindowShouldClose() || signals.StopRequested) break;
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 double frameStart = _clock.Elapsed.TotalSeconds;
                 float delta = (float)Math.Min(frameStart - last, MaxFrameSeconds);
                 last = frameStart;
+                if (_options.BenchEmpty)
+                {
+                    frames++;
+                    bool done = frames >= FrameLimit;
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
+                    GpuSync.WaitForGpu();
+                    double emptyEnd = _clock.Elapsed.TotalSeconds;
+                    Raylib.EndDrawing();
+                    if (_bench is not null && frames > BenchWarmupFrames)
+                        _bench.Add(frameStart, emptyEnd - frameStart, _clock.Elapsed.TotalSeconds, WindowBench.FrameKind.Other,
+                            GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                    if (done) break;
+                    continue;
+                }
+                bool stageBefore = StageManager.instance is { CurrentCourse: >= 0 };
+                int loadsBefore = _world.Scenes.LoadCount;
                 // A screenshot run steps a fixed 1/60 s per frame, so frame N shows the same moment on a slow machine.
                 double gameClock = frameStart;
                 if (_options.ScreenshotPath is not null)
@@ -126,22 +180,25 @@ public static class DesktopRun
                     gameClock = (frames + 1) * (double)delta;
                 }
 
-                _input.Poll();
-                if (_input.PausePressed) _pause.TogglePlayerPause();
+                var input = _source.Read();
+                for (int i = 0; i < input.EscapePresses; i++) _pause.TogglePlayerPause();
                 // A hidden window never has focus; unattended runs ignore focus so they cannot stall.
                 if (!Unattended) _pause.SetWindowFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
-                if (_pause.IsPaused) _world.Ui().CancelPointer();
+                if (_pause.IsPaused) _input.Withhold(_world);
                 else
                 {
-                    DeliverPointer();
-                    _world.Input.TouchCount = _input.TouchCount;
+                    // The pointer reaches the interface between frames, as on a phone.
+                    _input.Deliver(input, _world, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                     _host.RunFrame(delta, gameClock);
                     frames++;
                 }
+                _speakers.Pump();
                 ApplyFrameRate();
 
-                bool lastFrame = FrameLimit is { } limit && frames >= limit;
+                bool loaded = _world.Scenes.LoadCount != loadsBefore;
+                var kind = FrameKindNow(loaded, stageBefore);
+                bool lastFrame = FrameLimit is { } limit && frames >= limit || StagesDone();
                 DrawFrame((float)gameClock);
                 if (lastFrame && _options.ScreenshotPath is { } shot)
                 {
@@ -158,7 +215,10 @@ public static class DesktopRun
                 _scene.EndFrame();
                 _pictures.Sweep();
                 if (_bench is not null && frames > BenchWarmupFrames)
-                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds);
+                {
+                    if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
+                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                }
                 if (lastFrame) break;
             }
             _pause.Close();
@@ -166,12 +226,26 @@ public static class DesktopRun
             return exitCode;
         }
 
-        /// <summary>The pointer reaches the interface between frames, as on a phone.</summary>
-        private void DeliverPointer()
+        /// <summary>
+        /// A stage build spans the frame that loads the game scene and the course's first frame after it; the loads
+        /// before the first stage stood are the first load, which the splash covers.
+        /// </summary>
+        private WindowBench.FrameKind FrameKindNow(bool loaded, bool stageBefore)
         {
-            var size = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (_input.PointerPressed) _world.Ui().PointerDown(_input.PointerPosition, size);
-            if (_input.PointerReleased) _world.Ui().PointerUp(_input.PointerPosition, size);
+            bool build = loaded || _followsLoad;
+            if (loaded) _loadBeganWithoutStage = !stageBefore;
+            _followsLoad = loaded;
+            if (build) return _loadBeganWithoutStage ? WindowBench.FrameKind.FirstLoad : WindowBench.FrameKind.Build;
+            bool racing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
+            return racing ? WindowBench.FrameKind.Racing : WindowBench.FrameKind.Other;
+        }
+
+        /// <summary>With --stages: true once the bot has settled that many stages.</summary>
+        private bool StagesDone()
+        {
+            if (_options.Stages is not { } stages) return false;
+            _bot ??= _world.FindFirst<AutoplayBot>();
+            return _bot is not null && _bot.Results.Count >= stages;
         }
 
         /// <summary>Draws the frame up to, not including, EndDrawing: pictures of render cameras, scene, interface, overlays.</summary>
@@ -182,9 +256,11 @@ public static class DesktopRun
             _scene.Collect(_world, ViewFinder.Directed(_world), width / (float)Math.Max(height, 1));
             _particles.Collect(_world);
             _pictures.Render(_world, _scene, _particles, seconds);
+            _scaled?.Render(_scene, _particles, width, height, seconds);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
-            _scene.Draw(_scene.View, width, height, seconds, _particles);
+            if (_scaled is not null) _scaled.Present(width, height);
+            else _scene.Draw(_scene.View, width, height, seconds, _particles);
             _ui.Draw(_world, width, height, _pictures);
             _pulse.Draw(width, height, _world.Time.RealtimeSinceStartup);
             if (_pause.IsPausedByPlayer) _pauseOverlay.Draw(_fonts, width, height);
@@ -205,12 +281,17 @@ public static class DesktopRun
                 $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, last frame: {_scene.DrawsLastFrame} meshes, " +
                 $"{_particles.DrawnLastFrame} particles, {_ui.GraphicsDrawnLastFrame} interface graphics" +
                 (GpuSync.Available ? "" : " (GPU time not waited for: glFinish unavailable)"));
-            Console.Out.WriteLine($"bench: frame work median {b.MedianMilliseconds:F2} ms, p99 {b.P99Milliseconds:F2} ms; held {b.FramesPerSecond:F1} frames per second (target {_appliedFrameRate})");
+            foreach (var line in b.Lines(_options.BenchEmpty ? "empty" : "game", Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+                Console.Out.WriteLine(line);
         }
 
         public void Dispose()
         {
             _world.Haptics().Pulsed -= _pulse.OnPulse;
+            _source.Dispose();
+            _scaled?.Dispose();
+            _world.Sounds.RemoveSink(_speakers);
+            _speakers.Dispose();
             _pictures.Dispose();
             _particles.Dispose();
             _scene.Dispose();

@@ -8,7 +8,7 @@ public static class ExitCodes
     /// <summary>The game ran, but logged errors (or autoplay did not decide every stage asked for).</summary>
     public const int RunHadErrors = 1;
 
-    /// <summary>A bad command line: an unknown option, a value that cannot be used (an empty --data-dir, a refused --access-endpoint).</summary>
+    /// <summary>A bad command line: an unknown option, a value that cannot be used (an empty --data-dir, a refused --access-endpoint, a --record-audio file that cannot be made).</summary>
     public const int BadCommandLine = 2;
 
     /// <summary>A content or publisher file (courses, resources, settings, fonts) is missing or invalid.</summary>

@@ -1,3 +1,4 @@
+using Splashway.Desktop.Audio;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.Services;
 
@@ -15,7 +16,15 @@ public static class HeadlessRun
     public static int Run(CompositionRoot root)
     {
         var options = root.Options;
+        var recording = AudioRecording.Open(options.RecordAudioPath, out string? problem);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"splashway: {problem}");
+            return ExitCodes.BadCommandLine;
+        }
+        using var signals = new StopSignals();
         using var host = new HeadlessHost(root.CreateWorld());
+        AudioRecording.Attach(host.World, recording);
         root.Build(host.World, window: false);
         var bot = root.Bot;
         int failures = 0;
@@ -28,21 +37,24 @@ public static class HeadlessRun
             for (; printed < bot.Results.Count; printed++) Console.Out.WriteLine(bot.Results[printed]);
         }
         if (options.Frames is { } frames)
-            for (int i = 0; i < frames; i++) Frame();
+            for (int i = 0; i < frames && !signals.StopRequested; i++) Frame();
         if (bot is not null && options.Stages is { } stages)
         {
             int budget = (int)(stages * SecondsPerStage * host.Options.FramesPerSecond);
-            for (int i = 0; i < budget && bot.Results.Count < stages; i++) Frame();
-            if (bot.Results.Count < stages)
+            for (int i = 0; i < budget && bot.Results.Count < stages && !signals.StopRequested; i++) Frame();
+            // A run stopped by a signal ends early on purpose; only one left to run out of frames has failed.
+            if (bot.Results.Count < stages && !signals.StopRequested)
             {
                 Console.Error.WriteLine($"splashway: autoplay decided {bot.Results.Count} of {stages} stages within {budget} frames");
                 failures++;
             }
         }
-        // A closing window pauses the game first, so the save record is written; a headless run ends the same way.
+        // A closing window pauses the game first, so the save record is written; a headless run ends the same way,
+        // stopped by a signal or not.
         host.Pause();
         host.RunWhileWorkPending(DrainSeconds);
         host.World.NotifyExit();
+        AudioRecording.Close(recording);
         int errors = host.World.Log.Count(LogLevel.Error);
         Console.Out.WriteLine($"ran {host.World.Time.FrameCount} frames headless; data folder {host.World.DataFolder.Path}");
         return errors == 0 && failures == 0 ? 0 : 1;

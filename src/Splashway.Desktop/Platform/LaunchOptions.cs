@@ -19,6 +19,12 @@ public sealed record LaunchOptions
     public int? Stages { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? BenchFrames { get; init; }
+    /// <summary>A WAV file to write the run's mixed sound into.</summary>
+    public string? RecordAudioPath { get; init; }
+    /// <summary>With <see cref="BenchFrames"/>: measure an empty window (a clear per frame) instead of the game, as a baseline.</summary>
+    public bool BenchEmpty { get; init; }
+    /// <summary>Share of the window's width and height the 3D scene is drawn at (1: full size); the interface stays sharp.</summary>
+    public float RenderScale { get; init; } = 1f;
     /// <summary>Where the daily access report goes instead of the configured development host.</summary>
     public string? AccessEndpoint { get; init; }
     /// <summary>A sandbox scene to open instead of the game; one of <see cref="CommandLine.SandboxNames"/>.</summary>

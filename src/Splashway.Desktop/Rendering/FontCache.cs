@@ -43,9 +43,11 @@ internal sealed unsafe class FontCache : IDisposable
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        // Narrow no-break and thin spaces separate thousands in some cultures; dashes, quotes and the ellipsis appear in
-        // texts, and the retry button shows the clockwise open circle arrow.
-        list.AddRange([0x2009, 0x202F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212, 0x21BB]);
+        // No-break, narrow and thin spaces separate thousands in many cultures; dashes, quotes and the ellipsis appear
+        // in texts, and the retry button shows the clockwise open circle arrow.
+        foreach (int c in BlankGlyphs.Codepoints)
+            if (!list.Contains(c)) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212, 0x21BB]);
         return list.ToArray();
     }
 
@@ -64,6 +66,7 @@ internal sealed unsafe class FontCache : IDisposable
         if (_fonts.Count >= MaxLoaded) EvictOldest();
         var font = Raylib.LoadFontEx(bold ? _boldPath : _regularPath, size, _codepoints, _codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        BlankGlyphs.Widen(font);
         _fonts[key] = new Entry(font, _clock);
         return font;
     }

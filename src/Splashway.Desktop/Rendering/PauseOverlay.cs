@@ -6,8 +6,13 @@ namespace Splashway.Desktop.Rendering;
 /// <summary>The veil and message shown while the player has paused the game. Render thread only.</summary>
 internal sealed class PauseOverlay
 {
-    private readonly Utf8Label _title = new("Paused");
-    private readonly Utf8Label _hint = new("Paused — press Esc to resume");
+    public const string Title = "Paused";
+
+    /// <summary>The line under the title says how to go on; the title alone says the game is paused.</summary>
+    public const string Hint = "Press Esc to resume";
+
+    private readonly Utf8Label _title = new(Title);
+    private readonly Utf8Label _hint = new(Hint);
 
     public void Draw(FontCache fonts, int width, int height)
     {

@@ -48,7 +48,8 @@ internal sealed class RenderTargets : IDisposable
             var clear = cam.ClearColor;
             Raylib.ClearBackground(SceneRenderer.ToRaylib(clear));
             // A clear colour left transparent asks for the sky behind the scene, as on the main screen.
-            scene.Draw(ViewFinder.From(cam.View), w, h, seconds, particles, sky: clear.A <= 0f);
+            var background = clear.A <= 0f ? (System.Numerics.Vector3?)null : new System.Numerics.Vector3(clear.R, clear.G, clear.B);
+            scene.Draw(ViewFinder.From(cam.View), w, h, seconds, particles, background);
             Raylib.EndTextureMode();
         }
     }

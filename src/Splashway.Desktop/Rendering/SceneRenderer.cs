@@ -8,8 +8,10 @@ using Splashway.Engine.Rendering;
 namespace Splashway.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's 3D scene: every active, enabled <see cref="MeshRenderer"/> at its object's world matrix, opaque
-/// surfaces first and translucent ones (water, or a tint with alpha below 1) after them from far to near.
+/// Draws the world's 3D scene: every active, enabled <see cref="MeshRenderer"/> at its object's world matrix, each
+/// part of its mesh only when it can show in the view. Opaque surfaces go first, nearest first so the depth test
+/// spares hidden pixels their shading; then the sky fills what is left at the far end of the depth range; then
+/// translucent surfaces (water, the sea among them, or a tint with alpha below 1) from far to near, and the particles.
 /// Render thread only, between BeginDrawing and EndDrawing; allocates nothing per frame once the lists have grown.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -17,24 +19,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float NearPlane = 0.1f;
     private const float FarPlane = 1500f;
 
-    private readonly LitShader _shader = new();
+    /// <summary>The surface kinds with a program of their own; any other kind is shaded matte.</summary>
+    private static readonly SurfaceKind[] ShadedKinds =
+        [SurfaceKind.Matte, SurfaceKind.Glossy, SurfaceKind.Water, SurfaceKind.Unlit];
+
+    private readonly LitShader[] _shaders;
+    private readonly Material[] _materials;
+    /// <summary>The program of each surface kind, by the kind's value.</summary>
+    private readonly int[] _programOf;
     private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _found = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _translucent = new();
-    private Material _material;
+    private readonly List<DrawItem> _drawn = new();
     private Vector3 _boundsMin, _boundsMax;
 
     public SceneRenderer()
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _shaders = new LitShader[ShadedKinds.Length];
+        _materials = new Material[ShadedKinds.Length];
+        for (int i = 0; i < ShadedKinds.Length; i++)
+        {
+            _shaders[i] = new LitShader(ShadedKinds[i]);
+            _materials[i] = Raylib.LoadMaterialDefault();
+            _materials[i].Shader = _shaders[i].Shader;
+        }
+        _programOf = new int[Enum.GetValues<SurfaceKind>().Max(k => (int)k) + 1];
+        for (int i = 0; i < ShadedKinds.Length; i++) _programOf[(int)ShadedKinds[i]] = i;
     }
 
     public Palette Palette { get; set; } = Palette.Sunny;
 
-    /// <summary>Meshes on the GPU now, uploads and refreshes since start: for the bench and tests.</summary>
+    /// <summary>Meshes on the GPU now: for the bench and tests.</summary>
     public int MeshesOnGpu => _meshes.MeshCount;
+
+    /// <summary>Mesh parts drawn by the last <see cref="Draw"/>.</summary>
     public int DrawsLastFrame { get; private set; }
 
     /// <summary>The view used this frame; valid after <see cref="Collect"/>.</summary>
@@ -43,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Gathers what to draw this frame and picks the view: <paramref name="directed"/> when a camera gives one, else a framing of the scene.</summary>
     public void Collect(GameWorld world, ViewPose? directed, float aspect)
     {
+        _meshes.Preload(world.Services.TryGet<MeshPreloads>());
         _found.Clear();
         _opaque.Clear();
         _translucent.Clear();
@@ -57,68 +77,96 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = _meshes.Acquire(r);
             if (gpu is null) continue;
             var world4 = PosedWorld(r);
-            var item = new DrawItem
+            var model = Matrix4x4.Transpose(world4);
+            var tint = ToRaylib(r.Color);
+            float scale = MaxScale(world4);
+            bool translucent = r.Surface == SurfaceKind.Water || r.Color.A < 0.999f;
+            var list = translucent ? _translucent : _opaque;
+            var meshCentre = Vector3.Transform(gpu.LocalCentre, world4);
+            var parts = gpu.Parts;
+            for (int p = 0; p < parts.Length; p++)
             {
-                Mesh = gpu,
-                Model = Matrix4x4.Transpose(world4),
-                Tint = ToRaylib(r.Color),
-                Surface = r.Surface,
-            };
-            var centre = Vector3.Transform(gpu.LocalCentre, world4);
-            float radius = gpu.LocalRadius * MaxScale(world4);
-            _boundsMin = Vector3.Min(_boundsMin, centre - new Vector3(radius));
-            _boundsMax = Vector3.Max(_boundsMax, centre + new Vector3(radius));
-            item.Centre = centre;
-            if (r.Surface == SurfaceKind.Water || r.Color.A < 0.999f) _translucent.Add(item);
-            else _opaque.Add(item);
+                var part = parts[p];
+                var centre = Vector3.Transform(part.LocalCentre, world4);
+                float radius = part.LocalRadius * scale;
+                _boundsMin = Vector3.Min(_boundsMin, centre - new Vector3(radius));
+                _boundsMax = Vector3.Max(_boundsMax, centre + new Vector3(radius));
+                list.Add(new DrawItem
+                {
+                    Part = part, Model = model, Tint = tint, Surface = r.Surface, Centre = centre, Radius = radius,
+                    SortCentre = translucent ? meshCentre : centre, PartIndex = p,
+                });
+            }
         }
 
         View = directed ?? FallbackView.Frame(_boundsMin, _boundsMax, aspect);
     }
 
-    /// <summary>Draws the sky and the collected meshes into the current target (the window or a render texture).</summary>
+    /// <summary>Draws the collected meshes and the sky into the current target (the window or a render texture).</summary>
     /// <param name="seconds">Real seconds since start-up; drives the water shimmer, which keeps moving while paused.</param>
     /// <param name="particles">Particles to draw after the surfaces, or null.</param>
-    /// <param name="sky">Paint the sky first; false leaves the target's clear colour as the background.</param>
-    public void Draw(in ViewPose view, int width, int height, float seconds, ParticleRenderer? particles, bool sky = true)
+    /// <param name="background">The colour the target was cleared to, to leave as the background; null paints the sky.</param>
+    public void Draw(in ViewPose view, int width, int height, float seconds, ParticleRenderer? particles, Vector3? background = null)
     {
-        if (sky) SkyBackdrop.Draw(width, height, view, Palette);
-
+        var frustum = ViewFrustum.For(view, width / (float)Math.Max(height, 1), NearPlane, FarPlane);
         var eye = view.Position;
-        var span = CollectionsMarshal.AsSpan(_translucent);
-        for (int i = 0; i < span.Length; i++) span[i].EyeDistanceSquared = Vector3.DistanceSquared(span[i].Centre, eye);
-        span.Sort(new FarToNear());
 
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
         Raylib.BeginMode3D(camera);
         Rlgl.DisableBackfaceCulling();
         float fogEnd = MathF.Max(FarPlane * 0.6f, Vector3.Distance(view.Position, (_boundsMin + _boundsMax) * 0.5f) * 3f);
-        _shader.SetFrame(view.Position, Palette, fogEnd * 0.35f, fogEnd, seconds);
+        foreach (var shader in _shaders) shader.SetFrame(eye, Palette, fogEnd * 0.35f, fogEnd, seconds);
 
-        DrawList(_opaque);
+        int drawn = Gather(_opaque, frustum, eye);
+        CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) => a.EyeDistanceSquared.CompareTo(b.EyeDistanceSquared));
+        DrawGathered();
+        if (background is null) SkyBackdrop.DrawBehind(width, height, SkyGradient.For(view, Palette, height));
+
+        drawn += Gather(_translucent, frustum, eye);
+        CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) =>
+        {
+            int order = b.EyeDistanceSquared.CompareTo(a.EyeDistanceSquared);
+            return order != 0 ? order : a.PartIndex.CompareTo(b.PartIndex);
+        });
         Rlgl.DisableDepthMask();
-        DrawList(_translucent);
+        DrawGathered();
         Rlgl.EnableDepthMask();
         particles?.Draw(camera);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        DrawsLastFrame = _opaque.Count + _translucent.Count;
+        DrawsLastFrame = drawn;
+    }
+
+    /// <summary>Puts the items of <paramref name="items"/> that can show in the view into the draw list, with their eye distances.</summary>
+    private int Gather(List<DrawItem> items, in ViewFrustum frustum, Vector3 eye)
+    {
+        _drawn.Clear();
+        var span = CollectionsMarshal.AsSpan(items);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var item = ref span[i];
+            if (!frustum.Sees(item.Centre, item.Radius)) continue;
+            item.EyeDistanceSquared = Vector3.DistanceSquared(item.SortCentre, eye);
+            _drawn.Add(item);
+        }
+        return _drawn.Count;
     }
 
     /// <summary>Frees what destroyed renderers held; call once per frame after drawing.</summary>
     public void EndFrame() => _meshes.Sweep();
 
-    private void DrawList(List<DrawItem> items)
+    private void DrawGathered()
     {
-        var span = CollectionsMarshal.AsSpan(items);
+        var span = CollectionsMarshal.AsSpan(_drawn);
         for (int i = 0; i < span.Length; i++)
         {
             ref var item = ref span[i];
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Tint;
-            _shader.SetSurface(item.Surface);
-            Raylib.DrawMesh(item.Mesh.Native, _material, item.Model);
+            int program = (uint)item.Surface < (uint)_programOf.Length ? _programOf[(int)item.Surface] : 0;
+            ref var material = ref _materials[program];
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Tint;
+            Raylib.DrawMesh(item.Part.Native, material, item.Model);
         }
     }
 
@@ -155,9 +203,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        // The material's shader is ours and unloaded below; hand the material raylib's default so it is not freed twice.
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Raylib.UnloadMaterial(_material);
-        _shader.Dispose();
+        for (int i = 0; i < _materials.Length; i++)
+        {
+            // The material's shader is ours and unloaded below; hand the material raylib's default so it is not freed twice.
+            _materials[i].Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            Raylib.UnloadMaterial(_materials[i]);
+        }
+        foreach (var shader in _shaders) shader.Dispose();
     }
 }

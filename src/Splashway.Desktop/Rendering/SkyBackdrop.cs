@@ -1,36 +1,54 @@
-using System.Numerics;
 using Raylib_cs;
-using Splashway.Engine.Core;
 
 namespace Splashway.Desktop.Rendering;
 
 /// <summary>
-/// The background: a vertical gradient whose horizon line follows the view's pitch, so the fog colour of distant
-/// geometry meets the sky at the same shade. Drawn in screen space before the scene; render thread only.
+/// Paints the sky's gradient at the far end of the depth range, after the opaque surfaces: the depth test leaves
+/// every pixel already covered alone, so the sky costs only what shows of it. Render thread only, inside the 3D pass.
 /// </summary>
 internal static class SkyBackdrop
 {
-    /// <summary>Elevation, in degrees, at which the sky reaches its zenith colour.</summary>
-    private const float ZenithElevation = 55f;
+    /// <summary>Eye depth of the sky's quads: two steps of a 16-bit depth buffer short of the far end, still behind anything at the far plane.</summary>
+    private const float FarDepth = -0.99997f;
 
-    public static void Draw(int width, int height, in ViewPose view, in Palette palette)
+    public static void DrawBehind(int width, int height, in SkyGradient sky)
     {
-        float pitch = view.PitchDegrees;
-        float half = view.FieldOfView * 0.5f;
-        float ndc = -MathF.Tan(pitch * Rotations.Deg2Rad) / MathF.Tan(half * Rotations.Deg2Rad);
-        int horizon = (int)Math.Clamp((1f - ndc) * 0.5f * height, 0f, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Depth runs from 0 at z = 0 to 1 at z = −1; the quads sit a hair in front of the cleared depth, so the
+        // depth test (less-than) lets them through where nothing was drawn, and behind anything within the far plane.
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        // Pushing in model-view mode would only start a per-vertex transform on top of the view; swap the view out instead.
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
 
-        var top = SkyAt(pitch + half, palette);
-        var bottom = SkyAt(pitch - half, palette);
-        if (horizon > 0)
-            Raylib.DrawRectangleGradientV(0, 0, width, horizon, Palette.ToColor(top), Palette.ToColor(palette.Horizon));
-        if (horizon < height)
-            Raylib.DrawRectangleGradientV(0, horizon, width, height - horizon, Palette.ToColor(palette.Horizon), Palette.ToColor(bottom));
+        int horizon = (int)sky.HorizonRow;
+        Rlgl.Begin(DrawMode.Quads);
+        if (horizon > 0) Band(0, horizon, width, Palette.ToColor(sky.Top), Palette.ToColor(sky.Horizon));
+        if (horizon < height) Band(horizon, height, width, Palette.ToColor(sky.Horizon), Palette.ToColor(sky.Bottom));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
-    private static Vector3 SkyAt(float elevation, in Palette palette)
+    /// <summary>Rows <paramref name="top"/> to <paramref name="bottom"/>, shaded from one colour to the other.</summary>
+    private static void Band(int top, int bottom, int width, Color upper, Color lower)
     {
-        if (elevation >= 0f) return Vector3.Lerp(palette.Horizon, palette.Zenith, MathF.Min(elevation / ZenithElevation, 1f));
-        return Vector3.Lerp(palette.Horizon, palette.Below, MathF.Min(-elevation / 30f, 1f));
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(0, top, FarDepth);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
+        Rlgl.Vertex3f(0, bottom, FarDepth);
+        Rlgl.Vertex3f(width, bottom, FarDepth);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(width, top, FarDepth);
     }
 }

@@ -53,10 +53,10 @@ internal static class HitsScene
         Stand(dented, new Vector3(-1.5f, 0, -2.4f));
 
         var hammer = Place(world, "Hammer", Primitives.Box(new Vector3(1.6f, 0.9f, 0.9f)), new Color(0.59f, 0.37f, 0.24f), SurfaceKind.Glossy, new Vector3(-1.65f, 1.05f, 2f));
-        var handle = Place(world, "Handle", Primitives.Cylinder(0.13f, 3f, 10), new Color(0.78f, 0.67f, 0.47f), SurfaceKind.Matte, Vector3.Zero);
+        var handle = Place(world, "Handle", Primitives.Cylinder(0.13f, 2.2f, 10), new Color(0.78f, 0.67f, 0.47f), SurfaceKind.Matte, Vector3.Zero);
         handle.Transform.SetParent(hammer.Transform, false);
-        handle.Transform.LocalPosition = new Vector3(0.9f, 0.6f, 0);
-        handle.Transform.LocalEulerAngles = new Vector3(0, 0, 70f);
+        handle.Transform.LocalPosition = new Vector3(-0.45f, 1.4f, 0);
+        handle.Transform.LocalEulerAngles = new Vector3(0, 0, 25f);
 
         var needle = world.CreateObject("Needle", needled.setParent);
         needle.Transform.LocalPosition = new Vector3(0.55f, 0.05f, 0f);

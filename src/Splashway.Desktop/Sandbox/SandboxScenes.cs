@@ -16,6 +16,7 @@ public static class SandboxScenes
     [
         ("slide", (world, content, _, _) => SlideScene.Build(world, content)),
         ("surfaces", (world, _, _, _) => SurfacesScene.Build(world)),
+        ("amounts", (world, _, _, _) => AmountsScene.Build(world)),
         ("hits", (world, content, _, _) => HitsScene.Build(world, content)),
         ("overview", OverviewScene.Build),
     ];

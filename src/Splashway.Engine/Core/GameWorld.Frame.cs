@@ -8,6 +8,7 @@ public sealed partial class GameWorld
     partial void AdvanceAnimation(float dt);
     partial void AdvanceParticles(float dt);
     partial void AdvanceCameras(float dt);
+    partial void AdvanceAudio(float realDelta);
 
     internal void PhysicsStep()
     {
@@ -21,5 +22,10 @@ public sealed partial class GameWorld
         AdvanceParticles(dt);
     }
 
-    internal void AfterLateUpdate(float dt) => AdvanceCameras(dt);
+    internal void AfterLateUpdate(float dt)
+    {
+        AdvanceCameras(dt);
+        // Sound follows real time: it keeps playing out while game time stands still.
+        AdvanceAudio(Time.UnscaledDeltaTime);
+    }
 }

@@ -77,9 +77,12 @@ public sealed partial class GameWorld
 
     internal void RunStarts()
     {
-        // Starts can enable more behaviours; keep going until none are left for this frame.
+        // Starts can enable more behaviours; keep going until none are left for this frame. A scene load asked for
+        // (before this phase or by a Start in it) holds the starts not yet run until it is done, so what the new scene
+        // keeps starts after the load, in the next frame, wherever in the frame the load was asked for.
         for (int i = 0; i < _pendingStart.Count; i++)
         {
+            if (Scenes.IsLoadPending) break;
             var b = _pendingStart[i];
             if (b.Started || b.IsDestroyed) continue;
             // A removal asked for before the first frame cancels the start.

@@ -159,10 +159,14 @@ public sealed partial class GameWorld : IDisposable
             if (go.ActiveInHierarchy) go.GetComponents(results);
     }
 
+    /// <summary>
+    /// Asks the runtime for a full collection when it finds the moment good, without blocking the frame: a forced,
+    /// blocking one stalls the frame for tens of milliseconds, and the runtime collects on its own when it must.
+    /// </summary>
     public void RequestGarbageCollection()
     {
         GarbageCollectionRequests++;
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
     }
 
     public void UnloadUnusedAssets() => UnusedAssetUnloads++;

@@ -6,7 +6,7 @@ namespace Splashway.Engine.Hosting;
 /// <summary>
 /// Runs one frame of a world in the engine's fixed order:
 /// main-thread completions → Start → (FixedUpdate → physics step → contacts) per fixed step → Update →
-/// routines → tweens → animation and particles → LateUpdate → cameras → end-of-frame destruction and scene loads.
+/// routines → tweens → animation and particles → LateUpdate → cameras → sound → end-of-frame destruction and scene loads.
 /// </summary>
 public sealed class GameHost
 {

@@ -31,6 +31,9 @@ internal sealed class PhysicsBody
     /// <summary>Solid colliders whose shapes are on this body, in attach order.</summary>
     public readonly List<Collider> Colliders = new();
 
+    /// <summary>The kept mesh body this static body is, when it is one: parked rather than removed when its collider goes.</summary>
+    public KeptMeshBody? Kept;
+
     /// <summary>Index in the physics world's body list, for removal without a search.</summary>
     public int Slot;
 

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     internal void Step()
     {
         FlushPending();
+        AdvanceKept();
         const float dt = GameTime.FixedStep;
         for (int i = 0; i < _bodies.Count; i++)
         {

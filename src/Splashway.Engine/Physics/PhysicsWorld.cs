@@ -249,6 +249,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void CreateStaticBody(Collider c)
     {
+        if (TakeKept(c) is not null) return;
         c.Shapes.Clear();
         c.BuildShapes(c.Shapes, ShapeFrame.Own(c.Transform.LossyScale), false);
         var body = _world.CreateRigidBody();
@@ -309,7 +310,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         // The world drops the body's contacts without telling; the next dispatch finds them gone.
         _contactsMayBeStale = true;
-        if (!_world.IsDisposed) _world.Remove(pb.Body);
+        if (pb.Kept is not null && !_world.IsDisposed) Park(pb);
+        else if (!_world.IsDisposed) _world.Remove(pb.Body);
         int last = _bodies.Count - 1;
         var moved = _bodies[last];
         _bodies[pb.Slot] = moved;

@@ -39,6 +39,9 @@ public sealed class SceneManager
         Activate(index);
     }
 
+    /// <summary>A scene asked for with <see cref="LoadScene(int)"/> replaces the current one at the end of this frame.</summary>
+    public bool IsLoadPending => _pendingIndex >= 0;
+
     /// <summary>Replaces the current scene at the end of this frame.</summary>
     public void LoadScene(int index)
     {

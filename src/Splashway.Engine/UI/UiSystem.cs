@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 
 namespace Splashway.Engine.UI;
@@ -8,7 +9,7 @@ namespace Splashway.Engine.UI;
 /// pointer here between frames (the desktop from the mouse or a touch, scripted presses through <see cref="UiPresser"/>);
 /// handlers and clicks run at once, on the main thread. A press goes to the nearest object, from the topmost
 /// raycast-target graphic up to its canvas, that has a button or a pointer-down handler. A button clicks when the
-/// pointer comes up over the same button. Reached through <c>world.Ui()</c>.
+/// pointer comes up over the same button, with its click sound. Reached through <c>world.Ui()</c>.
 /// </summary>
 public sealed class UiSystem
 {
@@ -73,6 +74,8 @@ public sealed class UiSystem
         Resolve(hit.GameObject, out var button);
         if (button != pressed) return null;
         pressed.OnClick.InvokeReporting(_world, pressed);
+        // After the handlers: the sound switch's own click is heard when it turns sound on, not when it turns it off.
+        _world.Sounds.Play(SoundId.ButtonClick);
         return pressed;
     }
 

@@ -79,10 +79,14 @@ public sealed partial class FinishManager : Behaviour
         }
     }
 
-    /// <summary>The start sequence: 0.1 s, the rail turns half round and back with the racers on it, then the start panel shows.</summary>
+    /// <summary>
+    /// The start sequence: 0.1 s, the rail turns half round and back with the racers on it, then the start panel shows.
+    /// The tune plays from the turn until the touch on the start panel.
+    /// </summary>
     public IEnumerator StartAction()
     {
         yield return waitTime;
+        World.Sounds.PlayMusic();
         PlayersParent(startRail);
         var cam = ActionCam.instance;
         if (cam is not null) cam.Current.Follow = null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
@@ -49,12 +50,13 @@ public sealed partial class PlayerController
         TweenFinish();
     }
 
-    /// <summary>The pumping: 3 s of water into the racer and the gauge, then the launch. Never two at once.</summary>
+    /// <summary>The pumping: 3 s of water into the racer and the gauge, heard filling, then the launch. Never two at once.</summary>
     public void TweenFinish()
     {
         if (stopFinish is not null) return;
         var stage = StageManager.instance;
         stage?.finishManager?.finishParticle?.Play();
+        World.Sounds.Play(SoundId.Pump, Transform.Position);
         hapticRoutine = StartRoutine(Haptic());
 
         var magnet = magnetDeformer;
@@ -98,6 +100,7 @@ public sealed partial class PlayerController
         if (isFinished) return;
         StopRoutine(hapticRoutine);
         hapticRoutine = null;
+        World.Sounds.Stop(SoundId.Pump);
         waterCollisionParticle?.GameObject.SetActive(false);
         var stage = StageManager.instance;
         stage?.FinishCam(false);
@@ -123,10 +126,14 @@ public sealed partial class PlayerController
         sequence.AppendCallback(FinishComplete);
     }
 
-    /// <summary>Takes off: the flight pose.</summary>
-    public void Fly() => animator?.SetBool(RacerParameters.Fly, true);
+    /// <summary>Takes off: the flight pose and the launch's whoosh.</summary>
+    public void Fly()
+    {
+        animator?.SetBool(RacerParameters.Fly, true);
+        World.Sounds.Play(SoundId.Launch, Transform.Position);
+    }
 
-    /// <summary>The landing: the last pose, the heavy vibration and, 1.5 s later, the clear panel.</summary>
+    /// <summary>The landing: the last pose, the heavy vibration, the thump and, 1.5 s later, the clear panel.</summary>
     public void FinishComplete()
     {
         stopFinish = null;
@@ -136,6 +143,7 @@ public sealed partial class PlayerController
         animator?.SetBool(RacerParameters.LastFly, true);
         finishWaterParticle?.SetActive(false);
         World.Haptics().Play(HapticType.HeavyImpact);
+        World.Sounds.Play(SoundId.Landing, Transform.Position);
         bool farthest = stage is not null && finishPosition is not null && finishPosition == stage.finishPosition[FinishTable.FarthestIndex];
         if (!farthest) fallParticle?.Play();
         World.Physics.Gravity = LandedGravity;

@@ -9,4 +9,7 @@ public interface IRewardedVideos
     /// <param name="onRewarded">Runs once the reward is earned; null asks for an ad without a reward.</param>
     /// <param name="placement">Placement name reported with the ad ("Money Rv", "Speed Rv", "Water Rv").</param>
     void ShowRewardedVideo(Action? onRewarded, string placement);
+
+    /// <summary>A rewarded video is on screen now (its reward may still come).</summary>
+    bool IsShowingVideo { get; }
 }

@@ -7,4 +7,6 @@ public sealed class NoRewardedVideos(DevLog log) : IRewardedVideos
 {
     public void ShowRewardedVideo(Action? onRewarded, string placement) =>
         log.Info($"rewarded video \"{placement}\": no ad ready");
+
+    public bool IsShowingVideo => false;
 }

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Cameras;
 using Splashway.Engine.Core;
+using Splashway.Engine.Routines;
 using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
 using Splashway.Game.Cameras;
@@ -27,6 +29,11 @@ public sealed partial class StageManager
     private const float TryImageDropSeconds = 1f;
     private const float TryParticleHeight = 6f;
 
+    // What the try sequence has in flight, so a retry can stop all of it.
+    private RoutineHandle? _tryRoutine;
+    private Sequence? _tryDrain;
+    private Tween? _tryDrop;
+
     /// <summary>The clear panel routine: credits the award at once, shows the panel 1 s later and its Next button 2 s after that.</summary>
     public IEnumerator ClearPanel()
     {
@@ -36,6 +43,9 @@ public sealed partial class StageManager
         if (ui.rvButton is not null) ui.rvButton.Interactable = true;
 
         var data = Record;
+        // The next course within the table is known now; make it ready while the panel is up.
+        if (World.Services.TryGet<Scene.Courses.CourseLibrary>() is { } courses && data.level + 1 < courses.Count)
+            StartRoutine(courses.Warm(World, data.level + 1));
         if (ui.clearStageText is not null) ui.clearStageText.Text = (data.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + StageClearText;
         data.money = MoneySum.Add(data.money, getMoney);
         if (ui.getMoneyText is not null) ui.getMoneyText.Text = AwardPrefix + getMoney.ToString(MoneyFormat);
@@ -43,6 +53,7 @@ public sealed partial class StageManager
         yield return panelDelay;
         ui.clearPanel?.SetActive(true);
         ui.totalMoneyPanel?.SetActive(true);
+        World.Sounds.Play(SoundId.ClearJingle);
         yield return nextDelay;
         ui.nextButton?.GameObject.SetActive(true);
     }
@@ -54,6 +65,7 @@ public sealed partial class StageManager
         if (player is null || !player.IsAlive() || player.state == State.Finish) yield break;
 
         EventsManager.instance?.TryStage(SaveManager.instance!.data.level);
+        World.Sounds.Play(SoundId.LoseNote);
         player.animator?.Rebind();
         player.state = State.Finish;
         player.animator?.SetBool(RacerParameters.Finish, true);
@@ -62,9 +74,13 @@ public sealed partial class StageManager
 
         var magnet = player.magnetDeformer;
         var drain = World.Tweens.TweenFactor(magnet, DrainedLevel, DrainSeconds);
-        World.Tweens.Sequence()
+        _tryDrain = World.Tweens.Sequence()
             .Append(drain)
-            .OnComplete(() => StartRoutine(TryComplete()));
+            .OnComplete(() =>
+            {
+                _tryDrain = null;
+                _tryRoutine = StartRoutine(TryComplete());
+            });
     }
 
     /// <summary>The end of the try sequence: the racer is gone, the rivals are reset and the try panel drops in with its retry button.</summary>
@@ -74,6 +90,7 @@ public sealed partial class StageManager
         if (player is not null && player.IsAlive())
         {
             player.GameObject.SetActive(false);
+            World.Sounds.Play(SoundId.Splash, player.Transform.Position);
             if (tryParticle is not null) tryParticle.Transform.Position = player.Transform.Position + new Vector3(0f, TryParticleHeight, 0f);
         }
         foreach (var rival in enemyControllers)
@@ -84,9 +101,36 @@ public sealed partial class StageManager
         ui.tryPanel?.SetActive(true);
         var img = ui.tryImg;
         if (img is null) yield break;
-        img.TweenAnchoredPositionY(TryImageDropY, TryImageDropSeconds)
+        _tryDrop = img.TweenAnchoredPositionY(TryImageDropY, TryImageDropSeconds)
             .SetEase(Ease.OutBounce)
-            .OnComplete(() => ui.retry?.SetActive(true));
+            .OnComplete(() =>
+            {
+                _tryDrop = null;
+                ui.retry?.SetActive(true);
+                SetTryImagePressable(true);
+            });
+    }
+
+    /// <summary>Starts the try sequence; its handles let a retry stop it.</summary>
+    private void StartTrySequence() => _tryRoutine = StartRoutine(TryPanel());
+
+    /// <summary>Stops whatever the try sequence has in flight: its routines, the drain and the try image's drop.</summary>
+    private void StopTrySequence()
+    {
+        StopRoutine(_tryRoutine);
+        _tryRoutine = null;
+        _tryDrain?.Kill();
+        _tryDrain = null;
+        _tryDrop?.Kill();
+        _tryDrop = null;
+        SetTryImagePressable(false);
+    }
+
+    /// <summary>The try image retries like the retry button, once it has dropped in.</summary>
+    private void SetTryImagePressable(bool pressable)
+    {
+        var button = ui.tryImg?.GetComponent<Engine.UI.Button>();
+        if (button is not null) button.Interactable = pressable;
     }
 
     /// <summary>Vibration switch: turning it on vibrates once (the plain vibration), turning it off does not.</summary>
@@ -98,7 +142,7 @@ public sealed partial class StageManager
         data.isHaptic = !data.isHaptic;
     }
 
-    /// <summary>Sound switch: stored and shown; nothing else reads it yet.</summary>
+    /// <summary>Sound switch: the world's sound follows the flag (bound by <see cref="SaveManager"/>), so off is silent from the next frame.</summary>
     public void SoundOnOff()
     {
         var data = Record;

@@ -74,7 +74,7 @@ public sealed partial class StageManager
         }
         else if (finishList.Count == 1)
         {
-            StartRoutine(TryPanel());
+            StartTrySequence();
         }
         else if (finishList.Count == 2 && playerFirst)
         {
@@ -112,6 +112,8 @@ public sealed partial class StageManager
     public void TryStage()
     {
         if (SaveManager.instance!.data.isHaptic) World.Haptics().Play(HapticType.Selection);
+        // A retry pressed while the lost stage drains away must not let the try sequence act on the new stage.
+        StopTrySequence();
         var player = PlayerController.instance!;
         player.ResetStage();
         player.GameObject.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Services;
 using Splashway.Engine.Tweens;
@@ -44,11 +45,12 @@ public sealed partial class StageManager
     /// <summary>Triple-reward button: asks for a rewarded video; the reward tops the award up to three times.</summary>
     public void RvNextStage()
     {
-        if (_awardCounting) return;
-        // One request per clear panel: a second press while an ad is up would queue a second reward.
-        if (ui.rvButton is not null) ui.rvButton.Interactable = false;
+        var videos = World.RewardedVideos();
+        // The button stays usable until a reward is granted (no ad ready, or one closed early, leaves the panel as it
+        // was); a press while a video is on screen would ask for a second reward.
+        if (_awardCounting || videos.IsShowingVideo) return;
         Vibrate();
-        World.RewardedVideos().ShowRewardedVideo(RvMoneyGet, "Money Rv");
+        videos.ShowRewardedVideo(RvMoneyGet, "Money Rv");
     }
 
     /// <summary>Reward of the triple button: pays the award twice more (the clear panel paid it once) and counts it.</summary>
@@ -91,6 +93,7 @@ public sealed partial class StageManager
         {
             if (icon is null) continue;
             FlyIconToTotal(icon);
+            World.Sounds.Play(SoundId.CoinTick);
             yield return wait;
         }
 
@@ -109,12 +112,16 @@ public sealed partial class StageManager
         long shown = long.MinValue;
         while (_moneyCounter != award)
         {
+            long before = shown;
             shown = ShowCount(shown);
+            // The clip's start gap turns a tick per frame into an even ratchet.
+            if (shown != before) World.Sounds.Play(SoundId.CoinTick);
             Vibrate();
             yield return goldDelay;
         }
         // The loop leaves before writing the counter's last value; the total must end on the real balance.
         ShowCount(shown);
+        World.Sounds.Play(SoundId.CountFinish);
 
         _moneyPulse?.Kill();
         _moneyPulse = null;
@@ -204,6 +211,7 @@ public sealed partial class StageManager
         _moneyOut.Add(money);
         money.Transform.Position = pos + World.Random.InsideUnitSphere() * MoneySpread;
         money.SetActive(true);
+        World.Sounds.Play(SoundId.CoinTick, money.Transform.Position);
         return money;
     }
 

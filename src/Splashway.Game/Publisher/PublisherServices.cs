@@ -43,7 +43,7 @@ public static class PublisherServices
 
         var network = new HouseAdNetwork(settings.Ads, new GameRandom(world.Options.Seed ^ AdRandomSalt), log);
         services.Register(network);
-        services.Register<Flow.IRewardedVideos>(new AdsRewardedVideos(log));
+        services.Register<Flow.IRewardedVideos>(new AdsRewardedVideos(log, network));
         services.Register(new HouseAnalytics(world.DataFolder, log, world.Dispatcher, platform.Clock));
         services.Register(new HouseAttribution(log));
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
 using Splashway.Engine.Tweens;
@@ -33,6 +34,7 @@ public abstract partial class Racer
     /// <summary>Caught a cannon's water ball: a wave runs up the body, then the water and speed burst of <see cref="WaterBallComplete"/>.</summary>
     public void ItemGet()
     {
+        World.Sounds.Play(SoundId.Splash, Transform.Position);
         magnetWavePos.Position = startWavePos.Position;
         World.Tweens.Sequence()
             .Append(magnetWavePos.TweenPositionY(endWavePos.Position.Y, WaveRiseSeconds))
@@ -76,10 +78,12 @@ public abstract partial class Racer
                 // A handle whose routine died with a deactivated racer holds nothing any more.
                 if (stopWater is { IsRunning: true }) break;
                 stopWater = StartRoutine(WaterCollider());
+                World.Sounds.Play(SoundId.Splash, Transform.Position);
                 OnWaterZone(true);
                 break;
             case ContactTags.Jumping:
                 animator.SetBool(RacerParameters.Jump, true);
+                World.Sounds.Play(SoundId.Launch, Transform.Position);
                 if (volume.GetComponent<Jumping>() is { } pad)
                     rb.Velocity = new Vector3(pad.hightX, pad.hightY, pad.hightZ) * World.Time.DeltaTime;
                 break;
@@ -114,6 +118,7 @@ public abstract partial class Racer
         if (surface.CompareTag(ContactTags.JumpExit))
         {
             animator.SetBool(RacerParameters.Jump, false);
+            World.Sounds.Play(SoundId.Landing, Transform.Position);
             OnPathChanged();
             OnLanded();
             paintPos.LocalPosition = Vector3.Zero;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Tweens;
 
@@ -56,10 +57,11 @@ public abstract partial class Racer
     /// <summary>Enters the kind's Pain state.</summary>
     protected abstract void EnterPain();
 
-    /// <summary>What a hammer does to either kind once its guards let it: effect, pain, squash, and the loose part off and back.</summary>
+    /// <summary>What a hammer does to either kind once its guards let it: effect and thud, pain, squash, and the loose part off and back.</summary>
     protected void TakeHammer()
     {
         fallParticle.Play();
+        World.Sounds.Play(SoundId.HammerThud, Transform.Position);
         speedScale = HitSpeedScale;
         EnterPain();
         drunkParticle.SetActive(true);
@@ -84,6 +86,7 @@ public abstract partial class Racer
         speedScale = HitSpeedScale;
         EnterPain();
         niddleParticle.Transform.Position = particlePos.Position;
+        World.Sounds.Play(SoundId.NeedlePop, particlePos.Position);
         niddleParticle.Play();
         float target = MathF.Min(magnetDeformer.Factor + NeedleLeak, minScale);
         if (stopNiddle is { IsActive: true }) stopNiddle.Kill();
@@ -96,9 +99,12 @@ public abstract partial class Racer
             .AppendCallback(_niddleDone ??= () => stopNiddle = null);
     }
 
-    /// <summary>Moves the racer to where the knock sends it; not kept, nothing stops it.</summary>
-    protected void KnockTo(Transform hitPosition) =>
+    /// <summary>Moves the racer, falling with a whistle, to where the knock sends it; not kept, nothing stops it.</summary>
+    protected void KnockTo(Transform hitPosition)
+    {
+        World.Sounds.Play(SoundId.Fall, Transform.Position);
         World.Tweens.Sequence().Append(Transform.TweenPosition(hitPosition.Position, FallMoveSeconds));
+    }
 
     private ValueTween<float> SpeedScaleTo(float to, float seconds) =>
         World.Tweens.To(() => speedScale, v => speedScale = v, to, seconds);

@@ -21,6 +21,7 @@ public sealed class SaveManager : Behaviour
     private Data? _firstRun;
     // Set when the file exists but could not be read: it is left as it is, and this run must not write over it.
     private bool _heldBack;
+    private Func<bool>? _soundSwitch;
 
     protected override void Awake()
     {
@@ -28,11 +29,15 @@ public sealed class SaveManager : Behaviour
         World.KeepAcrossScenes(GameObject);
         World.Time.TargetFrameRate = 60;
         Load();
+        // The world's master sound switch reads the record's flag, so whatever sets the flag is heard at once.
+        _soundSwitch = () => data.isSound;
+        World.Sounds.BindSwitch(_soundSwitch);
     }
 
     protected override void OnDestroy()
     {
         World.Singletons.Release(this);
+        if (_soundSwitch is not null && World.Sounds.IsBound(_soundSwitch)) World.Sounds.BindSwitch(null);
     }
 
     protected override void OnApplicationPause(bool paused)

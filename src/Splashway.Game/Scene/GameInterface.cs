@@ -11,6 +11,7 @@ public static class GameInterface
 {
     public const string StartPanelName = "StartPanel";
     public const string RetryButtonName = "RetryButton";
+    public const string TryImageName = "TryImg";
     public const string StartLabel = "Tap to start";
 
     /// <summary>Row heights of the three progress bars inside the progress display: player, rival one, rival two.</summary>
@@ -119,15 +120,16 @@ public static class GameInterface
         AddImage(retry, new Color(1f, 1f, 1f, 0.9f));
         var text = Rect(world, retry.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160));
         AddLabel(text, "↻", 96f, bold: true).Color = new Color(0.2f, 0.3f, 0.5f);
-        var button = retry.AddComponent<Button>();
-        button.OnClick.AddListener(() =>
-        {
-            stage.TryStage();
-            // The try panel stays up after a lost stage until the retry closes it.
-            stage.ui.tryPanel?.SetActive(false);
-        });
+        retry.AddComponent<Button>().OnClick.AddListener(() => Retry(stage));
         retry.SetActive(false);
         return retry;
+    }
+
+    /// <summary>What every retry press does: the same stage again, and the try panel closed (it stays up until a retry closes it).</summary>
+    public static void Retry(StageManager stage)
+    {
+        stage.TryStage();
+        stage.ui.tryPanel?.SetActive(false);
     }
 
     private static GameObject Rect(GameWorld world, Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size)

@@ -122,9 +122,13 @@ public static class PanelsInterface
         tryPanel.GameObject.SetActive(false);
         stage.ui.tryPanel = tryPanel.GameObject;
 
-        var img = Rect(world, "TryImg", tryPanel.Transform, Top, StageManager.TryImageStart, new Vector2(700f, 300f));
-        AddImage(img, new Color(0.9f, 0.3f, 0.3f, 1f)).RaycastTarget = false;
+        var img = Rect(world, GameInterface.TryImageName, tryPanel.Transform, Top, StageManager.TryImageStart, new Vector2(700f, 300f));
+        AddImage(img, new Color(0.9f, 0.3f, 0.3f, 1f));
         AddLabel(world, "TryLabel", img.Transform, Vector2.Zero, "TRY AGAIN", 90f, new Vector2(680f, 280f)).Bold = true;
+        // The picture is the most obvious thing to press after a lost stage; it works once it has dropped in.
+        var retry = img.GameObject.AddComponent<Button>();
+        retry.Interactable = false;
+        retry.OnClick.AddListener(() => GameInterface.Retry(stage));
         stage.ui.tryImg = img;
     }
 

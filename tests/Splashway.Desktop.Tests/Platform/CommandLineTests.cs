@@ -22,7 +22,10 @@ public sealed class CommandLineTests
         { "--window 1080X1920 --fullscreen", o => o is { WindowWidth: 1080, WindowHeight: 1920, Fullscreen: true }, "upper-case X" },
         { "--frames 300 --autoplay --seed 1 --data-dir /tmp/x --screenshot /tmp/x/shot.png",
             o => o is { Frames: 300, Autoplay: true, Seed: 1, SeedGiven: true, DataDir: "/tmp/x", ScreenshotPath: "/tmp/x/shot.png" }, "screenshot run" },
-        { "--bench-frames 600", o => o is { BenchFrames: 600, Frames: null, Headless: false }, "bench" },
+        { "--bench-frames 600", o => o is { BenchFrames: 600, Frames: null, Headless: false, BenchEmpty: false }, "bench" },
+        { "--bench-frames 600 --bench-empty", o => o is { BenchFrames: 600, BenchEmpty: true }, "empty-window baseline" },
+        { "--render-scale 0.5", o => o.RenderScale == 0.5f, "render scale" },
+        { "--bench-frames 60000 --stages 10", o => o is { BenchFrames: 60000, Stages: 10, Autoplay: false }, "bench over ten stages" },
         { "--headless --frames 10", o => o is { Headless: true, Frames: 10 }, "headless frames" },
         { "--headless --autoplay --stages 3", o => o is { Headless: true, Autoplay: true, Stages: 3 }, "headless stages" },
         { "--sandbox SLIDE --frames 5", o => o is { Sandbox: "slide", Frames: 5 }, "sandbox names ignore case" },
@@ -31,6 +34,8 @@ public sealed class CommandLineTests
         { "--course 07-punch-bowl.json", o => o is { Course: "07-punch-bowl.json", Stages: null, Headless: false }, "one course in the window" },
         { "--content . --frames 5", o => o.ContentDir == Path.GetFullPath("."), "content folder made absolute" },
         { "--headless --autoplay --stages 1 --gallery obstacles", o => o is { Gallery: "obstacles", Headless: true }, "a gallery played headless" },
+        { "--headless --frames 10 --record-audio /tmp/x/run.wav", o => o is { Headless: true, RecordAudioPath: "/tmp/x/run.wav" }, "audio recording" },
+        { "--frames 10", o => o.RecordAudioPath is null, "no recording unless asked" },
     };
 
     [Theory]
@@ -56,6 +61,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 5 --screenshot a.png", "a window")]
     [InlineData("--headless", "--headless needs --frames N or --stages N")]
     [InlineData("--stages 2", "--stages needs --autoplay")]
+    [InlineData("--bench-empty", "--bench-empty needs --bench-frames N")]
+    [InlineData("--render-scale 0.1", "--render-scale takes 0.25 to 1")]
+    [InlineData("--render-scale 2", "not 2")]
     [InlineData("--bench-frames 60 --headless --frames 3", "cannot run with --headless")]
     [InlineData("--bench-frames 60 --frames 3", "leave out --frames")]
     [InlineData("--sandbox nowhere", "--sandbox knows slide")]
@@ -82,7 +90,7 @@ public sealed class CommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench-frames", "--sandbox", "--gallery" })
+        foreach (var option in new[] { "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench-frames", "--sandbox", "--gallery", "--record-audio" })
             Assert.Contains(option, output);
     }
 }

@@ -6,10 +6,9 @@ namespace Splashway.Desktop.Tests.Window;
 [Collection(WindowRun.Collection)]
 public sealed class TestPanelWindowTests
 {
-    [Fact]
+    [WindowFact]
     public void The_test_panel_draws_its_buttons_and_the_banner_at_the_foot()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("panel.png");
 

@@ -6,15 +6,18 @@ namespace Splashway.Desktop.Tests.Window;
 [Collection(WindowRun.Collection)]
 public sealed class WindowTests
 {
-    [Fact]
-    public void The_game_runs_autoplayed_and_its_screenshot_shows_the_racers_on_the_start_rail()
+    [WindowTheory]
+    [InlineData("1")]
+    [InlineData("0.5")]
+    public void The_game_runs_autoplayed_and_its_screenshot_shows_the_racers_on_the_start_rail(string renderScale)
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("shots/shot.png");
 
         // By frame 300 the rail is turning the racers round, or has just let them go: the start camera shows both alike.
-        var run = WindowRun.Run("--frames", "300", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
+        // A scene drawn at half size and stretched over the window shows the same things.
+        var run = WindowRun.Run("--frames", "300", "--autoplay", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot,
+            "--render-scale", renderScale);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         Assert.True(File.Exists(shot), "no screenshot was written");
@@ -34,10 +37,9 @@ public sealed class WindowTests
         Assert.True(File.Exists(temp.File("data/Data.json")), "closing the window did not save the record");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_course_from_a_copied_content_folder_opens_in_the_window_at_once()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string content = Platform.CourseOptionTests.CopyContent(temp);
         string shot = temp.File("course.png");
@@ -49,10 +51,9 @@ public sealed class WindowTests
         Assert.True(PngImage.Load(shot).DistinctColours() > 64, "the course picture looks blank");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_slide_sandbox_draws_the_slide_and_the_player_where_the_chasing_camera_puts_them()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("slide.png");
 
@@ -68,10 +69,9 @@ public sealed class WindowTests
         Assert.True(player > 0.05, $"the player's blob is missing in front of the camera: {player:P0} player-coloured");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_hits_sandbox_shows_the_hammered_racer_pressed_flat_and_the_needled_one_beside_it()
     {
-        if (!WindowRun.XvfbAvailable() && WindowRun.ShouldSkip()) return;
         using var temp = new TempFolder();
         string shot = temp.File("hits.png");
 

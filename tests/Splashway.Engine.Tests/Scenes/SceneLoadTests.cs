@@ -72,4 +72,49 @@ public class SceneLoadTests
         Assert.Contains("Missing", e.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => host.World.Scenes.LoadScene(7));
     }
+
+    /// <summary>Notes how many scenes had been loaded when it started.</summary>
+    private sealed class StartProbe : Behaviour
+    {
+        public int LoadsAtStart { get; private set; } = -1;
+        protected internal override void Start() => LoadsAtStart = World.Scenes.LoadCount;
+    }
+
+    /// <summary>Builds a kept object with a <see cref="StartProbe"/> and asks for a scene load, at the moment it is told to.</summary>
+    private sealed class Builder : Behaviour
+    {
+        public string When { get; set; } = "";
+        public StartProbe? Built { get; private set; }
+        protected internal override void Start() { if (When == "start") Build(); }
+        protected internal override void Update() { if (When == "update" && Built is null) Build(); }
+
+        public void Build()
+        {
+            var kept = World.CreateObject("course");
+            World.KeepAcrossScenes(kept);
+            Built = kept.AddComponent<StartProbe>();
+            World.Scenes.LoadScene("Game");
+        }
+    }
+
+    // Asked for in a Start (the first stage build), between frames (a button press) or in Update (a routine).
+    [Theory]
+    [InlineData("start")]
+    [InlineData("between frames")]
+    [InlineData("update")]
+    public void What_a_scene_load_keeps_starts_after_the_load_wherever_the_load_was_asked_for(string when)
+    {
+        using var host = Headless.Create();
+        AddScenes(host.World);
+        host.World.Scenes.LoadNow(0);
+        var builder = host.World.CreateObject("builder").AddComponent<Builder>();
+        builder.When = when;
+        host.World.KeepAcrossScenes(builder.GameObject);
+        host.RunFrame();
+        if (when == "between frames") builder.Build();
+        host.RunUntil(() => builder.Built?.LoadsAtStart >= 0, 5, "the built component starting");
+
+        // The splash was load 1; the game scene asked for with the build is load 2.
+        Assert.Equal(2, builder.Built!.LoadsAtStart);
+    }
 }

@@ -47,6 +47,7 @@ public class ButtonPressTests
         Assert.Equal(clicks, pressed);
         Assert.Equal(clicks, showedPressed);
         Assert.Equal(clicks ? 2 : 0, scene.ClickCount("NextButton"));
+        Assert.Equal(clicks ? 2 : 0, scene.World.Sounds.PlayCount(Splashway.Engine.Audio.SoundId.ButtonClick));
         Assert.False(button.IsPressed);
     }
 

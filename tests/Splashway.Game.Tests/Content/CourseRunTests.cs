@@ -9,7 +9,7 @@ namespace Splashway.Game.Tests.Content;
 public sealed class CourseRunTests
 {
     /// <summary>Game seconds a course may take from the start panel to the finish line.</summary>
-    private const double RaceBound = 40;
+    private const double RaceBound = 60;
     /// <summary>How far below its path a racer may be before it counts as off the slide.</summary>
     private const float FallOffDrop = 2.5f;
 

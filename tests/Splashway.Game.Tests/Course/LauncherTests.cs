@@ -57,11 +57,38 @@ public sealed class LauncherTests
     }
 
     [Fact]
+    public void A_needle_stopped_at_a_target_and_then_struck_by_a_racer_goes_back_once_3_s_after_it_first_stopped()
+    {
+        using var s = FeatureStage.Race();
+        var launcher = s.Place("""{"feature": "HuddleNiddle", "name": "Launcher", "position": [0, 100, 0], "seconds": 0.1, "needles": 1, "niddle_Speed": 14, "firePos": [0, 0, 0], "target": [0, 0, -6]}""");
+        var huddle = launcher.GetComponent<HuddleNiddle>()!;
+        var needle = huddle.niddle[0].GetComponent<NiddleScript>()!;
+        s.RunUntil(() => needle.GameObject.ActiveSelf && needle.rb.Velocity == Vector3.Zero, 2, "the needle stopping at the target");
+        double stopped = s.World.Time.TimeAsDouble;
+        s.RunSeconds(1);
+        var rival = s.Rival(0);
+        rival.rb.UseGravity = false;
+        rival.Transform.Position = needle.Transform.Position;
+        s.RunUntil(() => needle.IsStuck, 1, "the rival taking the waiting needle");
+
+        int most = 0;
+        s.RunUntil(() =>
+        {
+            most = Math.Max(most, huddle.Queued);
+            return !needle.GameObject.ActiveSelf;
+        }, 4, "the needle going back");
+        Assert.InRange(s.World.Time.TimeAsDouble - stopped, 2.95, 3.1);
+        Assert.Equal(1, huddle.Queued);
+        Assert.True(most <= 1);
+    }
+
+    [Fact]
     public void A_cannon_ball_taken_before_its_launch_goes_back_at_once_and_the_launch_shows_nothing()
     {
         using var s = FeatureStage.Race();
         var cannonObject = s.Place("""{"feature": "HuddleCannon", "name": "Cannon", "position": [0, 0, 0], "delayTiem": 3, "ball_Power": 10, "ball_Up": 4, "ball_Pos": [0, 1.4, -1.1]}""");
-        cannonObject.Transform.Position = s.Player.Transform.Position - new Vector3(0f, 1.4f, -1.1f);
+        // The muzzle a little over the racer: the ball reaches it as it grows, not while it is a speck.
+        cannonObject.Transform.Position = s.Player.Transform.Position - new Vector3(0f, 1.4f, -1.1f) + new Vector3(0f, 1f, 0f);
         var cannon = cannonObject.GetComponent<HuddleCannon>()!;
         float water = s.Player.magnetDeformer.Factor;
 
@@ -99,14 +126,24 @@ public sealed class LauncherTests
             foreach (var ball in Balls(cannonObject))
             {
                 bool active = ball.ActiveSelf;
-                bool flying = active && ball.GetComponent<Rigidbody>()!.Velocity.LengthSquared() > 1f;
-                if (active && wasActive.Add(ball)) Note(shown, ball, t);
+                var body = ball.GetComponent<Rigidbody>()!;
+                bool flying = active && body.Velocity.LengthSquared() > 1f;
+                if (active && wasActive.Add(ball))
+                {
+                    Note(shown, ball, t);
+                    Assert.False(body.UseGravity, "a ball waits weightless at the muzzle, a reused one too");
+                }
                 if (!active && wasActive.Remove(ball)) Note(hidden, ball, t);
-                if (flying && wasFlying.Add(ball)) launched.Add(t);
+                if (flying && wasFlying.Add(ball))
+                {
+                    launched.Add(t);
+                    Assert.True(body.UseGravity, "every launched ball falls, a reused one too");
+                }
                 if (!flying) wasFlying.Remove(ball);
             }
         }
 
+        Assert.Contains(shown.Values, times => times.Count > 1);
         var shows = shown.Values.SelectMany(x => x).Order().ToList();
         Assert.True(shows.Count >= 7, $"{shows.Count} balls shown in 8 s");
         for (int i = 1; i < shows.Count; i++) Assert.InRange(shows[i] - shows[i - 1], 0.95, 1.05);
@@ -131,6 +168,23 @@ public sealed class LauncherTests
         Assert.Equal(2, Out());
         s.RunSeconds(2);
         Assert.Equal(3, Out());
+    }
+
+    [Fact]
+    public void A_bumper_kicks_a_dispenser_ball_that_hits_it()
+    {
+        using var s = FeatureStage.Race();
+        var dispenser = s.Place("""{"feature": "GetBall", "name": "Dispenser", "position": [0, 200, 0], "balls": 1, "velocity": [0, 0, 0], "finish": [0, -400, 0]}""");
+        s.Place("""{"feature": "BallAddForce", "name": "Bumper", "position": [0, 195, 0], "size": [4, 1, 4], "collisionAddPos": [0, 30, 0]}""");
+        var ball = dispenser.GetComponent<GetBall>()!.balls[0];
+        float highest = float.MinValue;
+        s.RunUntil(() => ball.GetComponent<Rigidbody>()!.Velocity.Y > 5f, 2, "the bumper's kick");
+        for (int i = 0; i < 20; i++)
+        {
+            s.Play.Host.RunFrame();
+            highest = MathF.Max(highest, ball.Transform.Position.Y);
+        }
+        Assert.True(highest > 197f, $"thrown back up to {highest}");
     }
 
     [Theory]

@@ -107,6 +107,19 @@ public sealed class PickupTests
         Assert.True(MathF.Abs(crown.Transform.Up.Y - 1f) < 1e-4f, "about its own vertical axis");
     }
 
+    [Fact]
+    public void The_keep_alive_marker_keeps_its_object_through_a_scene_load()
+    {
+        using var s = FeatureStage.Race();
+        var kept = s.World.CreateObject("Kept");
+        kept.AddComponent<Dont>();
+        var plain = s.World.CreateObject("Plain");
+        s.World.Scenes.LoadScene(Game.Flow.StageManager.GameSceneIndex);
+        s.Play.Host.RunFrames(2);
+        Assert.False(kept.IsDestroyed);
+        Assert.True(plain.IsDestroyed);
+    }
+
     private static void Visit(FeatureStage s, Racer racer, ExplosionBall ball, int frames = 3)
     {
         racer.Transform.Position = ball.Transform.Position;

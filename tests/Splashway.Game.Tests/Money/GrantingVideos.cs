@@ -7,6 +7,8 @@ public sealed class GrantingVideos : IRewardedVideos
 {
     public List<string> Placements { get; } = new();
 
+    public bool IsShowingVideo => false;
+
     public void ShowRewardedVideo(Action? onRewarded, string placement)
     {
         Placements.Add(placement);

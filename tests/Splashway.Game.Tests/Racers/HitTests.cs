@@ -109,6 +109,28 @@ public sealed class HitTests
     }
 
     [Fact]
+    public void A_second_needle_kills_the_first_recovery_and_leaks_from_where_the_level_stands()
+    {
+        using var race = Racing();
+        var rival = race.RivalOne;
+        rival.magnetDeformer.Factor = -1f;
+        rival.NiddleCollider(rival.setParent);
+        var first = rival.stopNiddle!;
+        race.Host.RunSeconds(1);
+        // The rival's steady loss adds a little on top of the leak.
+        float level = rival.magnetDeformer.Factor;
+        Assert.Equal(-0.5f, level, 0.07f);
+        rival.NiddleCollider(rival.setParent);
+        Assert.False(first.IsActive);
+        race.Host.RunSeconds(0.5);
+        Assert.Equal(level + Racer.NeedleLeak, rival.magnetDeformer.Factor, 0.03f);
+        race.Host.RunSeconds(2.6);
+        Assert.Equal(EnemyState.Pain, rival.state);
+        race.Host.RunSeconds(0.5);
+        Assert.Equal(EnemyState.Health, rival.state);
+    }
+
+    [Fact]
     public void A_knock_on_a_racer_in_pain_is_felt_by_the_player_and_does_nothing_more()
     {
         using var race = Racing();

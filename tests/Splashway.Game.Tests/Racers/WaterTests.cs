@@ -186,17 +186,15 @@ public sealed class WaterTests
         Assert.Equal(target, p.magnetDeformer.Factor, 0.01f);
     }
 
-    /// <summary>Course 41 is one the first-run racer holding the touch loses to the rivals; its pool is on the way.</summary>
-    private const int HardCourse = 41;
+    /// <summary>Course 7 is the first the first-run racer holding the touch loses to the rivals (the fist knocks it back).</summary>
+    private const int HardCourse = 7;
 
     [Theory]
-    [InlineData(0, true, false)]
-    [InlineData(4, true, true)]
-    public void On_a_later_course_speed_steps_turn_a_loss_into_a_win(int speedSteps, bool pool, bool wins)
+    [InlineData(0, false)]
+    [InlineData(4, true)]
+    public void Speed_steps_turn_a_course_lost_by_holding_into_a_win(int speedSteps, bool wins)
     {
-        using var race = FixtureCourses.AtStage(HardCourse,
-            d => d.currentSpeed += 0.1f * speedSteps,
-            pool ? null : t => t.With(HardCourse, t[HardCourse] with { Features = t[HardCourse].Features.Where(f => f.Type != "WaterPool").ToList() }));
+        using var race = FixtureCourses.AtStage(HardCourse, d => d.currentSpeed += 0.1f * speedSteps, null);
         race.UntilStartPanel();
         // As on every stage after the first, the rivals start from their reset speed.
         foreach (var rival in race.Stage.enemyControllers) rival.speed = EnemyController.ResetSpeed;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Game.Cameras;
+using Splashway.Game.Finish;
+using Splashway.Game.Flow;
 
 namespace Splashway.Game.Tests.Stage;
 
@@ -101,5 +103,23 @@ public sealed class StageBuildTests
         foreach (var child in race.Stage.Transform.Children)
             if (child.GameObject.Name.StartsWith("Course ", StringComparison.Ordinal) && !child.GameObject.IsDestroyPending) n++;
         return n;
+    }
+
+    [Fact]
+    public void The_first_course_starts_after_the_reload_its_build_asked_for()
+    {
+        using var game = new GameHarness();
+        var host = game.Host;
+        var world = host.World;
+        // The first build runs in StageManager's first frame, whose end reloads the game scene.
+        game.RunUntil(() => world.Scenes.ActiveSceneName == Scene.SplashwayGame.GameSceneName && game.Stage.mapInstance is not null, "the first stage build", 10);
+        var stage = game.Stage;
+        var course = stage.mapInstance!.GetComponentInChildren<FinishManager>()!;
+        int loads = world.Scenes.LoadCount;
+        Assert.Null(stage.finishManager);
+
+        host.RunFrame();
+        Assert.Same(course, stage.finishManager);
+        Assert.Equal(loads, world.Scenes.LoadCount);
     }
 }

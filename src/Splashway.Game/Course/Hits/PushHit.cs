@@ -1,3 +1,4 @@
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
 using Splashway.Engine.Tweens;
@@ -25,6 +26,7 @@ public sealed class PushHit : Behaviour
         if (RacerContact.Find(other) is not { } racer) return;
         if (RacerContact.StateOf(racer) == RacerContact.Idle) return;
         Contacts++;
+        World.Sounds.Play(SoundId.HammerThud, racer.Transform.Position);
         RacerContact.SetState(racer, RacerContact.Idle);
         if (!_held.Contains(racer)) _held.Add(racer);
         World.Tweens.Sequence().Append(World.Tweens.TweenFactor(racer.headMagnetDeformer, HeadDent, DentTime));

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
-using Splashway.Game.Course.Hits;
 using Splashway.Engine.Tweens;
+using Splashway.Game.Course.Hits;
 using Splashway.Game.Racers;
 
 namespace Splashway.Game.Course.Hoses;
@@ -52,6 +53,7 @@ public abstract class Hose : Behaviour
 
         id = Catching;
         Close();
+        World.Sounds.Play(SoundId.HoseSlurp, r.Transform.Position);
         RacerContact.SetState(r, RacerContact.Idle);
         r.rb.IsKinematic = true;
         r.Transform.SetParent(parent, true);
@@ -95,6 +97,7 @@ public abstract class Hose : Behaviour
         t.SetParent(null, true);
         racer.rb.IsKinematic = false;
         racer.animator?.SetTrigger(RacerParameters.Fall);
+        World.Sounds.Play(SoundId.Launch, t.Position);
         var spot = slot < endPosition.Length ? endPosition[slot] : null;
         if (spot is null)
         {

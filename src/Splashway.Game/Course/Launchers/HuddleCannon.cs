@@ -3,7 +3,6 @@ using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
 using Splashway.Engine.Routines;
-using Splashway.Engine.Tweens;
 
 namespace Splashway.Game.Course.Launchers;
 
@@ -81,8 +80,7 @@ public sealed class HuddleCannon : Behaviour
         if (b is null) return null;
         b.Transform.LocalScale = Vector3.Zero;
         b.SetActive(true);
-        var grow = b.Transform.TweenScale(GrownScale, GrowSeconds).SetEase(Ease.Linear).StopWith(b);
-        if (b.GetComponent<BallScript>() is { } script) grow.OnComplete(script.Grown);
+        b.GetComponent<BallScript>()?.Grow(GrownScale, GrowSeconds);
         return b;
     }
 

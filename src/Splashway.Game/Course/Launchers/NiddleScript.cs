@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
 using Splashway.Game.Course.Hits;
-using Splashway.Engine.Routines;
 
 namespace Splashway.Game.Course.Launchers;
 
@@ -24,15 +22,15 @@ public sealed class NiddleScript : Behaviour
     public float niddle_Speed;
 
     private bool _isBool;
-    private RoutineHandle? _return;
-    private readonly Wait _returnDelay = new(ReturnDelay);
+    // When the stopped needle goes back; on the game clock, checked each frame, so a return allocates nothing.
+    private double _returnAt = double.PositiveInfinity;
 
     /// <summary>True while the needle sticks in a racer.</summary>
     public bool IsStuck => _isBool;
 
     protected override void OnEnable()
     {
-        _return = null;
+        _returnAt = double.PositiveInfinity;
         if (!rb.IsAlive()) return;
         rb.AngularVelocity = Vector3.Zero;
         rb.Velocity = Transform.Forward * niddle_Speed;
@@ -61,17 +59,21 @@ public sealed class NiddleScript : Behaviour
     // One return per flight: a needle that meets a second target (or a target, then a racer) must not enter its pool twice.
     private void BeginReturn()
     {
-        if (_return is { IsRunning: true }) return;
-        _return = StartRoutine(Insert());
+        if (!double.IsPositiveInfinity(_returnAt)) return;
+        _returnAt = World.Time.TimeAsDouble + ReturnDelay;
     }
 
-    /// <summary>The return routine: 3 s after the needle stopped it is free again and goes back to its launcher.</summary>
-    public IEnumerator Insert()
+    protected override void Update()
     {
-        yield return _returnDelay;
+        if (World.Time.TimeAsDouble >= _returnAt) Insert();
+    }
+
+    /// <summary>The return, 3 s after the needle stopped: free again, it goes back to its launcher (or is removed without one).</summary>
+    public void Insert()
+    {
+        _returnAt = double.PositiveInfinity;
         _isBool = false;
         rb.IsKinematic = false;
-        _return = null;
         if (parent.IsAlive()) parent!.InsertNiddle(GameObject);
         else World.Destroy(GameObject);
     }

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
-using Splashway.Game.Course.Hits;
 using Splashway.Engine.Tweens;
+using Splashway.Game.Course.Hits;
 using Splashway.Game.Racers;
 
 namespace Splashway.Game.Course.Movers;
@@ -40,6 +41,7 @@ public sealed class ZipLineMove : Behaviour
             return;
         }
         racer!.animator?.SetBool(RacerParameters.Zipline, true);
+        World.Sounds.Play(SoundId.ZipLineWhirr, racer.Transform.Position);
         racer.Transform.SetParent(handle[num], true);
         racer.rb.IsKinematic = true;
         World.Tweens.Sequence()

@@ -1,3 +1,4 @@
+using Splashway.Engine.Audio;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
 using Splashway.Game.Racers;
@@ -31,6 +32,7 @@ public sealed class ExplosionBall : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (_isAction || !RacerTags.Is(other, RacerTags.Player)) return;
+        World.Sounds.Play(SoundId.PrizeBallBurst, Transform.Position);
         // Hosted here, so each item's burst runs on while the item itself is hidden.
         foreach (var item in itemScripts)
             if (item.IsAlive() && item.GameObject.ActiveSelf) StartRoutine(item.FinishParticle());

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Paths;
 using Splashway.Engine.Rendering;
@@ -87,6 +88,35 @@ public sealed class CourseLibrary
         for (int i = 0; i < slides.Length; i++) slides[i] = (SlideLine(course, i), file.Slides[i].Width);
         float field = file.FinishRailPos.Position.Y - FinishArea.FieldDrop;
         return _decor[course] = CourseDecor.Build(slides, file.StartRail.Position, field, course + 1);
+    }
+
+    /// <summary>
+    /// Makes a course ready before it is built, one piece per frame as a routine: its paths, slide meshes and decor,
+    /// then asks the window to upload the meshes ahead and the physics to make the slides' bodies a slice per step.
+    /// The build that follows then costs no mesh or shape making in the frame that shows it.
+    /// </summary>
+    public IEnumerator Warm(GameWorld world, int course)
+    {
+        for (int lane = 0; lane < 3; lane++) Path(course, lane);
+        int slides = _table[course].Slides.Count;
+        for (int i = 0; i < slides; i++)
+        {
+            yield return null;
+            Trough(course, i);
+            yield return null;
+            Film(course, i);
+        }
+        yield return null;
+        var decor = Decor(course);
+        var preloads = world.MeshPreloads();
+        for (int i = 0; i < slides; i++)
+        {
+            preloads.Add(Trough(course, i));
+            preloads.Add(Film(course, i));
+            // Courses are built at the origin at unit scale, so the slide colliders' world scale is one.
+            world.Physics.PrepareStaticMesh(Trough(course, i), Vector3.One);
+        }
+        foreach (var mesh in decor.Meshes) preloads.Add(mesh);
     }
 
     /// <summary>Every course's path for one lane, made as each entry is first read.</summary>

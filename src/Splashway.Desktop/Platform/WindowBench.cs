@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Splashway.Desktop.Platform;
+
+/// <summary>
+/// The figures of a --bench-frames window run, frame by frame: each frame's own work (game frame plus drawing up to
+/// the GPU's finish, without the pacing wait), what kind of frame it was, and the bytes it allocated; and the full
+/// collections over the run. Prints one line for people and one <c>bench-result</c> line of key=value pairs that
+/// the benchmark project reads. Seconds in, milliseconds out; main thread.
+/// </summary>
+public sealed class WindowBench
+{
+    /// <summary>What a measured frame was doing.</summary>
+    public enum FrameKind
+    {
+        /// <summary>Panels, the start sequence, the finish: neither racing nor building.</summary>
+        Other,
+        /// <summary>The player is racing and nobody has finished.</summary>
+        Racing,
+        /// <summary>The frame that built a stage (a game-scene load) or the course's first frame after it.</summary>
+        Build,
+        /// <summary>A build frame of the first game-scene load, which the splash hides.</summary>
+        FirstLoad,
+    }
+
+    private readonly FrameStats _all;
+    private readonly List<double> _racing = new();
+    private readonly List<double> _build = new();
+    private double _maxSteady, _maxFirstLoad;
+    private long _racingBytes, _steadyBytes;
+    private int _steadyFrames;
+    private int _builds;
+    /// <summary>The longest frames outside the first load, longest first: work in ms, measured frame number, kind.</summary>
+    private readonly List<(double Ms, int Frame, FrameKind Kind)> _longest = new();
+    private const int LongestKept = 5;
+    private int _fullCollectionsAtStart = -1, _fullCollections;
+    private long _lastBlockingIndex = -1;
+    private int _blockingFrames;
+
+    /// <param name="capacity">Frames that will be measured at most.</param>
+    public WindowBench(int capacity)
+    {
+        _all = new FrameStats(capacity);
+        _racing.Capacity = capacity;
+        _build.Capacity = 256;
+    }
+
+    public int Count => _all.Count;
+
+    /// <summary>Records one frame; see the class remarks for what <paramref name="workSeconds"/> covers.</summary>
+    public void Add(double frameStart, double workSeconds, double frameEnd, FrameKind kind, long allocatedBytes)
+    {
+        if (_fullCollectionsAtStart < 0) _fullCollectionsAtStart = GC.CollectionCount(GC.MaxGeneration);
+        _fullCollections = GC.CollectionCount(GC.MaxGeneration) - _fullCollectionsAtStart;
+        // A blocking full collection stops the frame; a background one mostly runs beside it.
+        long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        if (_lastBlockingIndex >= 0 && blocking != _lastBlockingIndex) _blockingFrames++;
+        _lastBlockingIndex = blocking;
+        _all.Add(frameStart, workSeconds, frameEnd);
+        double ms = workSeconds * 1000.0;
+        if (kind != FrameKind.FirstLoad) KeepIfLong(ms, _all.Count, kind);
+        switch (kind)
+        {
+            case FrameKind.FirstLoad:
+                _maxFirstLoad = Math.Max(_maxFirstLoad, ms);
+                return;
+            case FrameKind.Build:
+                _build.Add(ms);
+                _maxSteady = Math.Max(_maxSteady, ms);
+                return;
+            case FrameKind.Racing:
+                _racing.Add(ms);
+                _racingBytes += allocatedBytes;
+                break;
+        }
+        _maxSteady = Math.Max(_maxSteady, ms);
+        _steadyBytes += allocatedBytes;
+        _steadyFrames++;
+    }
+
+    /// <summary>Counts a stage build that began in the measured span.</summary>
+    public void CountBuild() => _builds++;
+
+    public double MedianMilliseconds => _all.MedianMilliseconds;
+    public double RacingMedianMilliseconds => Median(_racing);
+    public double BuildMaxMilliseconds => _build.Count == 0 ? 0 : _build.Max();
+    /// <summary>The largest frame, the first load's frames left out.</summary>
+    public double MaxMilliseconds => _maxSteady;
+    public double RacingBytesPerFrame => _racing.Count == 0 ? 0 : (double)_racingBytes / _racing.Count;
+    public double SteadyBytesPerFrame => _steadyFrames == 0 ? 0 : (double)_steadyBytes / _steadyFrames;
+
+    /// <summary>The figures as the two printed lines: for people, then for the benchmark project.</summary>
+    public IEnumerable<string> Lines(string what, int width, int height)
+    {
+        var c = CultureInfo.InvariantCulture;
+        double perStage = _builds == 0 ? 0 : (double)_fullCollections / _builds;
+        yield return string.Format(c,
+            "bench: {0} {1}x{2}: frame work median {3:F2} ms, p99 {4:F2} ms, max {5:F2} ms (first load {6:F1} ms); racing median {7:F2} ms over {8} frames; " +
+            "stage builds {9}, largest build frame {10:F2} ms; {11:F1} bytes per racing frame, {12:F1} per steady frame; {13} full collections ({14:F2} per stage), {16} frames with a blocking one; held {15:F1} fps",
+            what, width, height, _all.MedianMilliseconds, _all.P99Milliseconds, _maxSteady, _maxFirstLoad, RacingMedianMilliseconds, _racing.Count,
+            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, perStage, _all.FramesPerSecond, _blockingFrames);
+        yield return "bench: longest frames " + Longest;
+        yield return string.Format(c,
+            "bench-result what={0} size={1}x{2} frames={3} median={4:F3} p99={5:F3} max={6:F3} first_load={7:F3} racing_median={8:F3} racing_frames={9} " +
+            "builds={10} build_max={11:F3} racing_bytes={12:F1} steady_bytes={13:F1} full_gcs={14} fps={15:F2} blocking_full_gcs={16}",
+            what, width, height, _all.Count, _all.MedianMilliseconds, _all.P99Milliseconds, _maxSteady, _maxFirstLoad, RacingMedianMilliseconds, _racing.Count,
+            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, _all.FramesPerSecond, _blockingFrames);
+    }
+
+    /// <summary>The longest frames outside the first load, as "ms (kind, frame n)", longest first.</summary>
+    public string Longest => string.Join(", ", _longest.Select(l =>
+        string.Format(CultureInfo.InvariantCulture, "{0:F1} ms ({1}, frame {2})", l.Ms, l.Kind, l.Frame)));
+
+    private void KeepIfLong(double ms, int frame, FrameKind kind)
+    {
+        if (_longest.Count == LongestKept && ms <= _longest[^1].Ms) return;
+        if (_longest.Count == LongestKept) _longest.RemoveAt(LongestKept - 1);
+        int at = 0;
+        while (at < _longest.Count && _longest[at].Ms >= ms) at++;
+        _longest.Insert(at, (ms, frame, kind));
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[(sorted.Length - 1) / 2];
+    }
+}
