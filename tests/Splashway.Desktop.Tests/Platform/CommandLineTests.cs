@@ -33,6 +33,7 @@ public sealed class CommandLineTests
         { "--headless --autoplay --course 3 --stages 4", o => o is { Course: "3", Stages: 4 }, "one course, several stages" },
         { "--course 07-punch-bowl.json", o => o is { Course: "07-punch-bowl.json", Stages: null, Headless: false }, "one course in the window" },
         { "--content . --frames 5", o => o.ContentDir == Path.GetFullPath("."), "content folder made absolute" },
+        { "--sandbox overview --course 12 --frames 20", o => o is { Sandbox: "overview", Course: "12" }, "one course seen whole" },
         { "--headless --autoplay --stages 1 --gallery obstacles", o => o is { Gallery: "obstacles", Headless: true }, "a gallery played headless" },
         { "--headless --frames 10 --record-audio /tmp/x/run.wav", o => o is { Headless: true, RecordAudioPath: "/tmp/x/run.wav" }, "audio recording" },
         { "--frames 10", o => o.RecordAudioPath is null, "no recording unless asked" },
@@ -71,7 +72,7 @@ public sealed class CommandLineTests
     [InlineData("--gallery obstacles --sandbox slide", "--gallery plays the game on a show course")]
     [InlineData("--speed 3", "--speed")]
     [InlineData("--content /no/such/folder --frames 5", "--content: there is no folder \"/no/such/folder\"")]
-    [InlineData("--course 3 --sandbox slide", "--course plays the game on one course")]
+    [InlineData("--course 3 --sandbox slide", "--course plays the game on one course, or shows it with --sandbox overview")]
     [InlineData("--headless --course 3", "--headless needs --frames N or --stages N")]
     public void Bad_lines_are_refused_with_a_message_naming_the_fault(string line, string expected)
     {

@@ -52,6 +52,24 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void The_overview_shows_a_whole_course_with_sea_round_it()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("overview.png");
+
+        var run = WindowRun.Run("--sandbox", "overview", "--course", "30", "--window", "640x360", "--frames", "10", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        var png = PngImage.Load(shot);
+        // The slide runs across the picture's middle from edge to edge; sea (or sky) lies along the top and bottom rows.
+        double left = png.ShareMatching(0.0, 0.3, 0.2, 0.7, (r, g, b) => !IsSky(r, g, b));
+        double right = png.ShareMatching(0.8, 0.3, 1.0, 0.7, (r, g, b) => !IsSky(r, g, b));
+        double rim = png.ShareMatching(0.0, 0.92, 1.0, 1.0, (r, g, b) => !IsSky(r, g, b));
+        Assert.True(left > 0.002 && right > 0.002, $"the course does not reach across the picture: {left:P1} left, {right:P1} right");
+        Assert.True(rim < 0.5, $"the course is cut off at the bottom: {rim:P0} of the bottom rows are not sea");
+    }
+
+    [WindowFact]
     public void The_slide_sandbox_draws_the_slide_and_the_player_where_the_chasing_camera_puts_them()
     {
         using var temp = new TempFolder();
