@@ -56,7 +56,7 @@ public sealed partial class GameHarness
             Settings = fast with { Ads = fast.Ads with { AdLengthSeconds = adLengthSeconds } },
             AfterSplash = TestPanelScene.SceneName,
             TestPanelPresses = presses ?? [],
-            BackgroundWorkWallSeconds = 10,
+            BackgroundWorkWallSeconds = 30,
         });
         game.RunUntil(() => game.World.Scenes.ActiveSceneName == TestPanelScene.SceneName && game.World.Find("SplashCanvas") is null, "the test panel opening");
         game.RunFrame();
@@ -76,7 +76,7 @@ public sealed partial class GameHarness
             FramesPerSecond = fps,
             Seed = seed,
             Culture = culture,
-            BackgroundWorkWallSeconds = 10,
+            BackgroundWorkWallSeconds = 30,
         });
 
     /// <summary>An object holding the three service components, configured as the scene set-up does.</summary>

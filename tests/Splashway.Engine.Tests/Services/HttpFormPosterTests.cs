@@ -23,7 +23,7 @@ public sealed class HttpFormPosterTests : IDisposable
             frame = host.World.Time.FrameCount;
         });
         Assert.True(host.World.Dispatcher.HasPendingWork);
-        host.RunWhileWorkPending(5);
+        host.RunWhileWorkPending(30);
         completionThread = thread;
         completionFrame = frame;
         return result ?? throw new TimeoutException("the post did not complete");

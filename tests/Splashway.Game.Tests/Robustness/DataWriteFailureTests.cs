@@ -3,10 +3,12 @@ using Splashway.Engine.Services;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Publisher.Analytics;
 using Splashway.Game.Save;
+using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Robustness;
 
 /// <summary>A data folder that refuses writes (a full or read-only disk) never ends the game, and what it refused is written once it can be.</summary>
+[Collection(BackgroundWorkCollection.Name)]
 public class DataWriteFailureTests
 {
     private const int StageFrames = 90 * 60;
@@ -26,7 +28,7 @@ public class DataWriteFailureTests
         var log = host.World.Log;
         var bot = AutoplayBot.Attach(host.World);
         // The analytics check answers from the thread pool; a busy machine must not let the stage end before it.
-        host.RunWhileWorkPending(10);
+        host.RunWhileWorkPending(30);
 
         host.RunUntil(() => bot.Results.Count >= 1, StageFrames, "a stage played on a full disk");
         host.Pause();

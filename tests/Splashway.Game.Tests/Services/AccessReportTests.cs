@@ -3,10 +3,12 @@ using System.Text.RegularExpressions;
 using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
 using Splashway.Game.Publisher.Access;
+using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Services;
 
 /// <summary>The daily access report, sent over the real HTTP client to a loopback endpoint.</summary>
+[Collection(BackgroundWorkCollection.Name)]
 public sealed class AccessReportTests : IDisposable
 {
     private static readonly string[] FieldOrder = { "cc", "platform", "package_name", "cuid", "idfv", "access_type" };
@@ -29,7 +31,7 @@ public sealed class AccessReportTests : IDisposable
         if (withServiceObjects) world.AddServices();
         Quorra.AfterSceneLoad();
         world.Host.RunFrame();
-        world.Host.RunWhileWorkPending(5);
+        world.Host.RunWhileWorkPending(30);
         return world;
     }
 
@@ -111,7 +113,7 @@ public sealed class AccessReportTests : IDisposable
         using (var world = Start(FakeWallClock.AtLocal("2026-03-10 09:30", 0), _server.BaseUri))
         {
             world.RunUntil(() => _server.Received.Count == 2, "the retry");
-            world.Host.RunWhileWorkPending(5);
+            world.Host.RunWhileWorkPending(30);
 
             // The first failure is logged and retried; the retry's failure ends the report without a word.
             Assert.Single(world.World.Log.Entries, e => e.Text == "[QUORRA] ERROR: 307");
