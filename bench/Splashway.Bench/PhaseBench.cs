@@ -13,9 +13,9 @@ using Splashway.Game.Scene;
 namespace Splashway.Bench;
 
 /// <summary>
-/// Where a racing frame's game work and bytes go: the bot plays the real game headless and every phase of the frame
-/// is timed and its allocations counted on its own (the physics step split into our work before the solver, the
-/// solver's own stages and our work after it). Runs the frame's phases in the host's order, so figures match the
+/// Where a racing frame's game work and bytes go (and each phase's time over every frame of the stages): the bot plays the real game headless and every phase of the frame
+/// is timed and its allocations counted on its own (the physics step split into our work around the solver and the
+/// solver's own stages). Runs the frame's phases in the host's order, so figures match the
 /// game bench's racing frames.
 /// </summary>
 public static class PhaseBench
@@ -25,7 +25,7 @@ public static class PhaseBench
 
     private static readonly string[] Names =
     [
-        "starts", "fixed update", "physics: ours before", "physics: solver", "physics: ours after", "contacts",
+        "starts", "fixed update", "physics: ours", "physics: solver", "contacts",
         "update", "routines", "tweens", "animation + particles", "late update", "cameras + audio", "end of frame",
     ];
 
@@ -51,7 +51,7 @@ public static class PhaseBench
             var w = host.World;
             Action<Exception> report = e => w.ReportException(e, null);
             double accumulator = 0, realTime = 0;
-            int racing = 0, steps = 0;
+            int racing = 0, steps = 0, frames = 0;
             long solverBytes = 0;
             var wall = Stopwatch.StartNew();
             for (; frame < budget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
@@ -59,6 +59,7 @@ public static class PhaseBench
                 bool isRacing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
                 probe.Counting = isRacing;
                 if (isRacing) racing++;
+                frames++;
 
                 // The host's frame, phase by phase.
                 w.MakeCurrent();
@@ -98,25 +99,29 @@ public static class PhaseBench
                     probe.Add(3, solverUs, stepBytes);
                     probe.Begin();
                     w.Physics.DispatchContacts();
-                    probe.End(5);
+                    probe.End(4);
                     time.InFixedStep = false;
                 }
-                probe.Begin(); w.RunUpdate(); probe.End(6);
-                probe.Begin(); w.Routines.Advance(); probe.End(7);
-                probe.Begin(); w.Tweens.Advance(time.FrameDelta); probe.End(8);
-                probe.Begin(); w.AfterTweens(time.FrameDelta); probe.End(9);
-                probe.Begin(); w.RunLateUpdate(); probe.End(10);
-                probe.Begin(); w.AfterLateUpdate(time.FrameDelta); probe.End(11);
-                probe.Begin(); w.EndFrame(); probe.End(12);
+                probe.Begin(); w.RunUpdate(); probe.End(5);
+                probe.Begin(); w.Routines.Advance(); probe.End(6);
+                probe.Begin(); w.Tweens.Advance(time.FrameDelta); probe.End(7);
+                probe.Begin(); w.AfterTweens(time.FrameDelta); probe.End(8);
+                probe.Begin(); w.RunLateUpdate(); probe.End(9);
+                probe.Begin(); w.AfterLateUpdate(time.FrameDelta); probe.End(10);
+                probe.Begin(); w.EndFrame(); probe.End(11);
             }
             double seconds = wall.Elapsed.TotalSeconds;
             Console.WriteLine($"phases: {racing} racing frames ({steps} physics steps) over {bot.Results.Count - WarmUpStages} stages, {seconds:0.0} s");
-            double total = 0;
-            for (int i = 0; i < Names.Length; i++) total += probe.Micros[i];
+            double total = 0, allTotal = 0;
+            for (int i = 0; i < Names.Length; i++)
+            {
+                total += probe.Micros[i];
+                allTotal += probe.AllMicros[i];
+            }
             for (int i = 0; i < Names.Length; i++)
                 Console.WriteLine(FormattableString.Invariant(
-                    $"  {Names[i],-24} {probe.Micros[i] / racing,8:0.0} µs/frame {100 * probe.Micros[i] / total,5:0}%  {(double)probe.Bytes[i] / racing,8:0.00} bytes/frame"));
-            Console.WriteLine(FormattableString.Invariant($"  {"total",-24} {total / racing,8:0.0} µs/frame"));
+                    $"  {Names[i],-24} {probe.Micros[i] / racing,8:0.0} µs/frame {100 * probe.Micros[i] / total,5:0}%  {(double)probe.Bytes[i] / racing,8:0.00} bytes/frame   over all frames {probe.AllMicros[i] / frames,8:0.0} µs/frame"));
+            Console.WriteLine(FormattableString.Invariant($"  {"total",-24} {total / racing,8:0.0} µs/frame{"",32}over all {frames} frames {allTotal / frames,8:0.0} µs/frame"));
             Console.WriteLine(FormattableString.Invariant($"  solver bytes: {(double)solverBytes / Math.Max(1, steps) * 1000:0} per 1,000 steps"));
             for (int i = 0; i < solverStages.Length; i++)
                 Console.WriteLine(FormattableString.Invariant($"    {(Jitter2.World.Timings)i,-20} {solverStages[i] / Math.Max(1, steps),8:0.0} µs/step"));
@@ -133,6 +138,7 @@ public static class PhaseBench
         private long _bytes;
         public double[] Micros { get; } = new double[count];
         public long[] Bytes { get; } = new long[count];
+        public double[] AllMicros { get; } = new double[count];
         public bool Counting { get; set; }
 
         public void Begin()
@@ -147,6 +153,7 @@ public static class PhaseBench
 
         public void Add(int phase, double micros, long bytes)
         {
+            AllMicros[phase] += micros;
             if (!Counting) return;
             Micros[phase] += micros;
             Bytes[phase] += bytes;
