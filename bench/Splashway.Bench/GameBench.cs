@@ -41,7 +41,7 @@ public static class GameBench
             var racing = new List<double>(60 * 60 * MeasuredStages);
             var builds = new List<double>();
             long racingBytes = 0, allBytes = 0;
-            int frames = 0, loads = 0;
+            int frames = 0, loads = 0, allocatingRacing = 0;
             bool followsLoad = false;
             int fullBefore = GC.CollectionCount(GC.MaxGeneration);
             long blockingIndex = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
@@ -69,6 +69,7 @@ public static class GameBench
                 {
                     racing.Add(us);
                     racingBytes += allocated;
+                    if (allocated > 0) allocatingRacing++;
                 }
                 followsLoad = loaded;
             }
@@ -80,7 +81,7 @@ public static class GameBench
             double gameSeconds = frames / (double)host.Options.FramesPerSecond;
             Console.WriteLine($"game: {stages} stages by the bot measured after {WarmUpStages} warm-up stages; {frames} frames, {racing.Count} racing, {builds.Count} stage-build frames");
             Console.WriteLine(FormattableString.Invariant(
-                $"  racing frame work  median {Percentile(racing, 0.5):0} µs, p99 {Percentile(racing, 0.99):0} µs, {(double)racingBytes / Math.Max(1, racing.Count):0.0} bytes/frame (budget 16,667 µs)"));
+                $"  racing frame work  median {Percentile(racing, 0.5):0} µs, p99 {Percentile(racing, 0.99):0} µs, {(double)racingBytes / Math.Max(1, racing.Count):0.0} bytes/frame, {allocatingRacing} racing frames allocated (budget 16,667 µs)"));
             Console.WriteLine(FormattableString.Invariant(
                 $"  stage-build frames median {Percentile(builds, 0.5):0} µs, largest {Percentile(builds, 1):0} µs over {loads} builds; {(double)allBytes / Math.Max(1, frames):0} bytes per frame over all frames"));
             Console.WriteLine(FormattableString.Invariant(

@@ -13,7 +13,7 @@ var all = new (string Name, Action<IReadOnlyList<string>> Run)[]
     ("prove", _ => CourseProver.Run()),
 };
 // Long runs only when named.
-var named = all.Append((Name: "soak", Run: _ => SoakBench.Run())).ToArray();
+var named = all.Append((Name: "soak", Run: _ => SoakBench.Run())).Append((Name: "phases", Run: _ => PhaseBench.Run())).ToArray();
 var names = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
 var options = args.Skip(names.Length).ToArray();
 var chosen = names.Length == 0 ? all.Where(b => b.Name is not ("window" or "prove")).ToArray() : named.Where(b => names.Contains(b.Name)).ToArray();

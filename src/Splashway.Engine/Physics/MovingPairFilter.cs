@@ -12,6 +12,22 @@ namespace Splashway.Engine.Physics;
 /// </summary>
 internal sealed class MovingPairFilter : IBroadPhaseFilter
 {
+    /// <summary>
+    /// The tree's own pair filter, so pairs that can never touch are not kept and looked at every step: two static
+    /// bodies (a static body never changes its motion), and a parked kept body, which lies where courses stand,
+    /// with anything. The world re-pairs moving bodies' proxies when a kept body is taken or parked
+    /// (<see cref="PhysicsWorld"/>), so the pairs follow the change.
+    /// </summary>
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is RigidBodyShape { RigidBody: { } a } && proxyB is RigidBodyShape { RigidBody: { } b })
+        {
+            if (a.Tag is KeptMeshBody || b.Tag is KeptMeshBody) return false;
+            if (a.MotionType == MotionType.Static && b.MotionType == MotionType.Static) return false;
+        }
+        return Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB);
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape { RigidBody: { } a } || proxyB is not RigidBodyShape { RigidBody: { } b }) return true;

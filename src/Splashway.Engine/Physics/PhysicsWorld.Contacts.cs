@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
     private List<TriggerPair> _lastTriggerPairs = new();
     private readonly List<(TriggerPair Pair, bool Entered)> _triggerEvents = new();
     private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<TriggerShape> _posedTriggerShapes = new(256);
+    private readonly List<int> _posedTriggerStarts = new(64);
     private int _stamp;
 
     // Jitter raises a new shape pair on both bodies; the first raise counts, the second finds it known.
@@ -110,43 +112,79 @@ public sealed partial class PhysicsWorld
     {
         (_lastTriggerPairs, _triggerPairs) = (_triggerPairs, _lastTriggerPairs);
         _triggerPairs.Clear();
+        // Each trigger's shapes posed and bounded once per step; trigger-against-trigger tests read them again.
+        _posedTriggerShapes.Clear();
+        _posedTriggerStarts.Clear();
+        int owner = -1;
+        foreach (var s in new TriggerShapes(_triggers, -1))
+        {
+            while (owner < 0 || _triggers[owner] != s.Trigger)
+            {
+                owner++;
+                _posedTriggerStarts.Add(_posedTriggerShapes.Count);
+            }
+            _posedTriggerShapes.Add(s);
+        }
+        while (_posedTriggerStarts.Count <= _triggers.Count) _posedTriggerStarts.Add(_posedTriggerShapes.Count);
+
         var tree = _world.DynamicTree;
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
             bool carried = trigger.TriggerRigidbody is not null;
             int stamp = ++_stamp;
-            foreach (var s in new TriggerShapes(trigger))
+            for (int j = _posedTriggerStarts[i]; j < _posedTriggerStarts[i + 1]; j++)
             {
-                _candidates.Clear();
-                tree.Query(_candidates, s.Box);
-                foreach (var proxy in _candidates)
+                var s = _posedTriggerShapes[j];
+                if (carried)
                 {
-                    if (proxy is not RigidBodyShape shape) continue;
-                    var body = shape.RigidBody;
-                    // A trigger on no body meets only colliders on bodies: static scenery never reports to static volumes.
-                    if (body is null || (!carried && body.MotionType == MotionType.Static)) continue;
-                    if (!_shapeOwners.TryGetValue(shape.ShapeId, out var other) || other.QueryStamp == stamp) continue;
-                    if (!NarrowPhase.Overlap(s.Shape, shape, s.Orientation, body.Orientation, s.Position, body.Position)) continue;
-                    other.QueryStamp = stamp;
-                    _triggerPairs.Add(new TriggerPair(trigger, other));
+                    _candidates.Clear();
+                    tree.Query(_candidates, s.Box);
+                    foreach (var proxy in _candidates)
+                        if (proxy is RigidBodyShape shape) TryTriggerPair(trigger, s, shape, stamp);
+                }
+                else
+                {
+                    // A trigger on no body meets only colliders on bodies: static scenery never reports to static
+                    // volumes. The few moving bodies are looked at directly; the tree is mostly slide triangles.
+                    for (int b = 0; b < _bodies.Count; b++)
+                    {
+                        var pb = _bodies[b];
+                        if (pb.IsStatic || pb.Body.MotionType == MotionType.Static) continue;
+                        var shapes = pb.Body.Shapes;
+                        for (int k = 0; k < shapes.Count; k++)
+                            if (!JBoundingBox.Disjoint(s.Box, shapes[k].WorldBoundingBox)) TryTriggerPair(trigger, s, shapes[k], stamp);
+                    }
                 }
             }
-            if (carried) FindTriggerTriggerPairs(trigger, stamp);
+            if (carried) FindTriggerTriggerPairs(i, stamp);
         }
         _triggerPairs.Sort();
         RemoveDuplicatePairs(_triggerPairs);
     }
 
-    /// <summary>Triggers meet other triggers only when at least one is carried by a body; both sides may find the pair.</summary>
-    private void FindTriggerTriggerPairs(Collider trigger, int stamp)
+    private void TryTriggerPair(Collider trigger, in TriggerShape s, RigidBodyShape shape, int stamp)
     {
-        foreach (var b in new TriggerShapes(_triggers, -1))
+        var body = shape.RigidBody;
+        if (body is null || !_shapeOwners.TryGetValue(shape.ShapeId, out var other) || other.QueryStamp == stamp) return;
+        if (!NarrowPhase.Overlap(s.Shape, shape, s.Orientation, body.Orientation, s.Position, body.Position)) return;
+        other.QueryStamp = stamp;
+        _triggerPairs.Add(new TriggerPair(trigger, other));
+    }
+
+    /// <summary>Triggers meet other triggers only when at least one is carried by a body; both sides may find the pair.</summary>
+    private void FindTriggerTriggerPairs(int index, int stamp)
+    {
+        var trigger = _triggers[index];
+        int ownFrom = _posedTriggerStarts[index], ownTo = _posedTriggerStarts[index + 1];
+        for (int j = 0; j < _posedTriggerShapes.Count; j++)
         {
+            var b = _posedTriggerShapes[j];
             var other = b.Trigger;
             if (other == trigger || other.QueryStamp == stamp) continue;
-            foreach (var a in new TriggerShapes(trigger))
+            for (int k = ownFrom; k < ownTo; k++)
             {
+                var a = _posedTriggerShapes[k];
                 if (JBoundingBox.Disjoint(a.Box, b.Box)) continue;
                 if (!NarrowPhase.Overlap(a.Shape, b.Shape, a.Orientation, b.Orientation, a.Position, b.Position)) continue;
                 other.QueryStamp = stamp;

@@ -92,7 +92,23 @@ public sealed partial class PhysicsWorld
         AddBody(pb);
         ResetSync(pb);
         LimitIdle(kept);
+        RepairMovingProxies();
         return pb;
+    }
+
+    /// <summary>
+    /// The tree keeps no pairs with a parked body's triangles; once one is taken or parked, the moving bodies' proxies
+    /// are put back in the tree so their pairs are found again under the new tag (a few dozen proxies, not the mesh's thousands).
+    /// </summary>
+    private void RepairMovingProxies()
+    {
+        var tree = _world.DynamicTree;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var pb = _bodies[i];
+            if (pb.IsStatic) continue;
+            foreach (var shape in pb.Body.Shapes) tree.Update(shape);
+        }
     }
 
     /// <summary>Takes a kept body out of play without taking it out of the world: it waits, parked, for its next use.</summary>
@@ -109,6 +125,7 @@ public sealed partial class PhysicsWorld
         kept.InUse = false;
         kept.IdleSince = _steps;
         LimitIdle(null);
+        RepairMovingProxies();
     }
 
     /// <summary>

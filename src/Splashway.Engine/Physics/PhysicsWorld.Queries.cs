@@ -10,6 +10,11 @@ public sealed partial class PhysicsWorld
     private readonly Jitter2.Collision.DynamicTree.RayCastFilterPre _rayPreFilter;
     private readonly List<Collider> _overlapScratch = new();
     private int _rayMask;
+    // The ray being cast, for the triangle test the pre-filter does itself, and the nearest triangle it found.
+    private JVector _rayFrom, _rayDirection;
+    private float _triangleDistance;
+    private JVector _triangleNormal;
+    private RigidBodyShape? _triangleHit;
 
     /// <summary>
     /// The nearest collider on a layer of <paramref name="layerMask"/> (bit n for layer n, −1 for all) that a ray
@@ -29,6 +34,10 @@ public sealed partial class PhysicsWorld
         float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
 
         _rayMask = layerMask;
+        _rayFrom = from;
+        _rayDirection = dir;
+        _triangleDistance = limit;
+        _triangleHit = null;
         Collider? best = null;
         float bestDistance = limit;
         JVector bestNormal = JVector.Zero;
@@ -39,6 +48,13 @@ public sealed partial class PhysicsWorld
             bestDistance = lambda;
             bestNormal = normal;
         }
+        if (_triangleHit is not null && _triangleDistance < bestDistance && _shapeOwners.TryGetValue(_triangleHit.ShapeId, out var floor))
+        {
+            best = floor;
+            bestDistance = _triangleDistance;
+            bestNormal = _triangleNormal;
+        }
+        _triangleHit = null;
         if (hitTriggers)
         {
             foreach (var s in new TriggerShapes(_triggers, layerMask))
@@ -100,6 +116,50 @@ public sealed partial class PhysicsWorld
 
     private static bool OnLayers(Collider c, int mask) => ((1 << c.GameObject.Layer) & mask) != 0;
 
-    private bool RayPreFilter(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && _shapeOwners.TryGetValue(shape.ShapeId, out var c) && OnLayers(c, _rayMask);
+    /// <summary>
+    /// Which shapes the tree's ray tests. Triangles are tested here instead, edges and corners included: the solver's
+    /// own triangle test lets a ray through where it meets an edge or corner exactly, between two triangles of a floor.
+    /// </summary>
+    private bool RayPreFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape.ShapeId, out var c) || !OnLayers(c, _rayMask)) return false;
+        if (shape is not TriangleShape triangle) return true;
+        triangle.GetWorldVertices(out var a, out var b, out var t);
+        if (RayMeetsTriangle(_rayFrom, _rayDirection, a, b, t, out float distance, out var facing) && distance < _triangleDistance)
+        {
+            _triangleDistance = distance;
+            _triangleNormal = facing;
+            _triangleHit = shape;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A ray (unit direction) against the front of a triangle, whose front is the side a → b → c turns
+    /// counter-clockwise on; points on an edge or a corner count, within a hair, so a ray is never let through between
+    /// two triangles that share an edge.
+    /// </summary>
+    private static bool RayMeetsTriangle(JVector from, JVector direction, JVector a, JVector b, JVector c, out float distance, out JVector normal)
+    {
+        const float edge = 1e-6f;
+        distance = 0f;
+        var ab = b - a;
+        var ac = c - a;
+        normal = JVector.Cross(ab, ac);
+        var p = JVector.Cross(direction, ac);
+        float det = JVector.Dot(ab, p);
+        // Only a ray against the front: the normal faces the ray, so det (−direction · normal) is positive.
+        if (!(det > 1e-12f)) return false;
+        float inverse = 1f / det;
+        var s = from - a;
+        float u = JVector.Dot(s, p) * inverse;
+        if (u < -edge || u > 1f + edge) return false;
+        var q = JVector.Cross(s, ab);
+        float v = JVector.Dot(direction, q) * inverse;
+        if (v < -edge || u + v > 1f + edge) return false;
+        distance = JVector.Dot(ac, q) * inverse;
+        if (!(distance >= 0f)) return false;
+        normal = JVector.Normalize(normal);
+        return true;
+    }
 }

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = new MovingPairFilter(),
         };
+        _world.DynamicTree.Filter = MovingPairFilter.TreeFilter;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayPreFilter = RayPreFilter;

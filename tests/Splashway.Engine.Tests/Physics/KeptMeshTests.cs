@@ -68,6 +68,32 @@ public sealed class KeptMeshTests
     }
 
     [Fact]
+    public void A_kept_floor_taken_under_a_ball_already_resting_there_holds_it_when_the_old_floor_goes()
+    {
+        using var host = Host();
+        var w = host.World;
+        var box = Floor(w, name: "Box floor");
+        var ball = Ball(w, new Vector3(0, 2, 0));
+        var mesh = BigFloor();
+        w.Physics.PrepareStaticMesh(mesh, Vector3.One);
+        host.RunSeconds(2);
+        Assert.True(w.Physics.IsStaticMeshReady(mesh, Vector3.One));
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+
+        // The ball has not moved since the parked floor was made under it; taking the floor must still pair them.
+        MeshObject(w, mesh, "Floor");
+        host.RunFrames(1);
+        w.Destroy(box);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            host.RunFrame();
+            lowest = MathF.Min(lowest, ball.Transform.Position.Y);
+        }
+        Assert.InRange(lowest, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Idle_bodies_beyond_the_limit_are_taken_apart_over_the_following_steps_oldest_first()
     {
         using var host = Host();

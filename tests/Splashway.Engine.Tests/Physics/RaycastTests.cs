@@ -100,4 +100,24 @@ public sealed class RaycastTests
         Assert.True(physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 20f, -1, out var moved));
         Assert.Equal(2.5f, moved.Distance, 3);
     }
+
+    /// <summary>Rays straight down onto flat grids, small and kept-sized, through a cell, along an edge and onto a vertex.</summary>
+    [Theory]
+    [InlineData(2, 0.3f, 0.4f)]
+    [InlineData(20, 0.3f, 0.4f)]
+    [InlineData(20, 0f, 0f)]
+    [InlineData(20, 0.5f, 0f)]
+    [InlineData(20, 0.25f, 0.25f)]
+    [InlineData(60, 1f / 3f, 0f)]
+    [InlineData(60, 0f, 0f)]
+    public void A_ray_straight_down_hits_a_flat_grid_anywhere_on_it(int cells, float x, float z)
+    {
+        using var host = Host();
+        var w = host.World;
+        MeshObject(w, Grid(cells, cells, (_, _) => 0f), "Floor");
+        host.RunFrames(1);
+        Assert.True(w.Physics.Raycast(new Vector3(x, 3, z), -Vector3.UnitY, 5f, -1, out var hit), $"the ray down at ({x}, {z}) missed a grid of {cells}² cells");
+        Assert.Equal("Floor", hit.GameObject.Name);
+        Assert.Equal(3f, hit.Distance, 4);
+    }
 }

@@ -1,0 +1,45 @@
+using Splashway.Game.Autoplay;
+using Splashway.Game.Flow;
+using Splashway.Game.Racers;
+
+namespace Splashway.Game.Tests.Racers;
+
+public sealed class RacingAllocationTests
+{
+    private const int WarmUpStages = 1;
+    private const int MeasuredStages = 2;
+
+    /// <summary>
+    /// The real game played by the bot on the course table's own courses, features and rivals included: after a warm
+    /// stage, racing frames allocate nothing. A frame where something happens (a racer finishing, a marker met, a
+    /// splash starting its routine) may allocate; those are a few frames a stage, so nearly every frame must be at 0.
+    /// </summary>
+    [Fact]
+    public void Racing_frames_on_real_courses_allocate_nothing_after_a_warm_stage()
+    {
+        using var game = new GameHarness(new HarnessOptions { Seed = 3 });
+        var host = game.Host;
+        var bot = AutoplayBot.Attach(host.World);
+        int limit = (WarmUpStages + MeasuredStages) * 120 * 60;
+        int frame = 0;
+        for (; frame < limit && bot.Results.Count < WarmUpStages; frame++) host.RunFrame();
+
+        int racing = 0, allocating = 0;
+        long bytes = 0;
+        for (; frame < limit && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
+        {
+            bool isRacing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!isRacing) continue;
+            racing++;
+            bytes += allocated;
+            if (allocated > 0) allocating++;
+        }
+
+        Assert.Equal(WarmUpStages + MeasuredStages, bot.Results.Count);
+        Assert.True(racing > 600, $"only {racing} racing frames were measured");
+        Assert.True(allocating * 20 <= racing, $"{allocating} of {racing} racing frames allocated ({bytes} bytes in all)");
+    }
+}
