@@ -17,7 +17,7 @@ public static class Plans
     /// go, and the teaching courses after them that end their lesson with a knock-back (a fist, a hose) a careless rider
     /// meets at speed, as every later course does.
     /// </summary>
-    private static readonly HashSet<int> HoldLoses = new() { 5, 7, 10, 11, 12, 13, 16, 17, 18, 20, 21 };
+    private static readonly HashSet<int> HoldLoses = new() { 5, 7, 10, 11, 12, 13, 16, 17, 18, 20, 21, 23, 25 };
 
     /// <summary>
     /// Which layout of a later course was kept: its bends, the order of its families and its gates are drawn from this
@@ -35,7 +35,7 @@ public static class Plans
     private static readonly Dictionary<int, int> ExtraGates = new() { [11] = 3, [28] = 4, [31] = 7, [40] = 4 };
 
     /// <summary>Rival gates left out where the rivals would otherwise dawdle enough for a knocked-back holder to catch them.</summary>
-    private static readonly Dictionary<int, int> FewerGates = new() { [10] = 4, [13] = 1, [17] = 3, [18] = 3 };
+    private static readonly Dictionary<int, int> FewerGates = new() { [10] = 4, [13] = 1, [17] = 3, [18] = 3, [23] = 3, [25] = 2 };
 
     private static readonly string[] Names =
     {
@@ -74,9 +74,9 @@ public static class Plans
         new[] { "balls", "hose" },
         new[] { "door", "push", "punch", "punch" },
         new[] { "spears", "awls" },
-        new[] { "rotor", "fountain" },
+        new[] { "rotor", "fountain", "pump hose", "punch" },
         new[] { "money", "map clear" },
-        new[] { "fork", "slope" },
+        new[] { "fork", "slope", "pump hose", "punch", "punch" },
     };
 
     /// <summary>What the later courses combine: the hazards, and the helpers that fill a racer up or carry it.</summary>
