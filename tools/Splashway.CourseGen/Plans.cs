@@ -14,9 +14,10 @@ public static class Plans
 
     /// <summary>
     /// The courses a rider that holds through everything is meant to lose: the fist and the pumping hose teach letting
-    /// go, and the later courses where a knock-back stands where a careless rider meets it at speed.
+    /// go, and the teaching courses after them that end their lesson with a knock-back (a fist, a hose) a careless rider
+    /// meets at speed, as every later course does.
     /// </summary>
-    private static readonly HashSet<int> HoldLoses = new() { 5, 7, 16 };
+    private static readonly HashSet<int> HoldLoses = new() { 5, 7, 10, 11, 12, 13, 16, 17, 18, 20, 21, 23, 25 };
 
     /// <summary>
     /// Which layout of a later course was kept: its bends, the order of its families and its gates are drawn from this
@@ -32,6 +33,9 @@ public static class Plans
 
     /// <summary>Rival gates added where a hazard keeps even a careful rider waiting (a twisting ball, a run of knock-backs).</summary>
     private static readonly Dictionary<int, int> ExtraGates = new() { [11] = 3, [28] = 4, [31] = 7, [40] = 4 };
+
+    /// <summary>Rival gates left out where the rivals would otherwise dawdle enough for a knocked-back holder to catch them.</summary>
+    private static readonly Dictionary<int, int> FewerGates = new() { [10] = 4, [13] = 1, [17] = 3, [18] = 3, [23] = 3, [25] = 2 };
 
     private static readonly string[] Names =
     {
@@ -57,22 +61,22 @@ public static class Plans
         new[] { "punch" },
         new[] { "slide", "slope" },
         new[] { "pool", "jump out" },
-        new[] { "bong" },
-        new[] { "twist" },
-        new[] { "hand" },
-        new[] { "cannon", "pool" },
+        new[] { "bong", "pump hose", "punch" },
+        new[] { "twist", "punch" },
+        new[] { "hand", "punch" },
+        new[] { "cannon", "pool", "punch", "punch" },
         new[] { "zip line", "map clear" },
         new[] { "zip line", "fountain" },
         new[] { "pump hose" },
-        new[] { "rail" },
-        new[] { "bucket", "fountain" },
+        new[] { "rail", "pump hose" },
+        new[] { "bucket", "fountain", "pump hose", "punch" },
         new[] { "balls", "jump out" },
-        new[] { "balls" },
-        new[] { "door", "push" },
+        new[] { "balls", "hose" },
+        new[] { "door", "push", "punch", "punch" },
         new[] { "spears", "awls" },
-        new[] { "rotor", "fountain" },
+        new[] { "rotor", "fountain", "pump hose", "punch" },
         new[] { "money", "map clear" },
-        new[] { "fork", "slope" },
+        new[] { "fork", "slope", "pump hose", "punch", "punch" },
     };
 
     /// <summary>What the later courses combine: the hazards, and the helpers that fill a racer up or carry it.</summary>
@@ -156,7 +160,7 @@ public static class Plans
         // Rival gates between the pieces: many on the teaching courses, so a player who learns the piece wins; fewer later.
         // A map-clear course hides the rivals, so it has no gates for them.
         bool alone = families.Contains("map clear");
-        int gates = alone ? 0 : (index >= Teaching.Length ? 4 : 5 - Math.Min(3, index / 8)) + ExtraGates.GetValueOrDefault(index);
+        int gates = alone ? 0 : (index >= Teaching.Length ? 4 : 5 - Math.Min(3, index / 8)) + ExtraGates.GetValueOrDefault(index) - FewerGates.GetValueOrDefault(index);
         for (int g = 0; g < gates; g++)
             markers.Add((g % 2 == 0 ? -1 : 1, 40f + (along - 90f) * (g + 0.5f) / gates));
 
