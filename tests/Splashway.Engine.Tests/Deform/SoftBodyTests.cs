@@ -201,6 +201,11 @@ public sealed class SoftBodyTests
         using var host = Headless.Create();
         var racer = new Racer(host);
         host.RunFrame();
+        // One deformation first: whatever the process loads once (types, statics) is paid before counting.
+        racer.Water.Factor = 0.5f;
+        racer.Dent.Factor = -0.5f;
+        racer.BoxShape.Factor = 0.05f;
+        Assert.True(racer.Body.Refresh());
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 1; i <= 50; i++)
         {

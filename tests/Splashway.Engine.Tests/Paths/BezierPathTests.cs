@@ -128,7 +128,8 @@ public sealed class BezierPathTests
     {
         var path = PathCurve.Get("circle from points").Path;
         float sink = 0f;
-        sink += path.PointAt(1f).X + path.RotationAt(2f).W + path.ClosestDistance(Vector3.One);
+        // Each query once first: whatever the process loads once is paid before counting.
+        sink += path.PointAt(1f, PathEndRule.Reverse).X + path.RotationAt(2f, PathEndRule.Stop).W + path.DirectionAt(-1f).Z + path.ClosestDistance(Vector3.One);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++)
         {
