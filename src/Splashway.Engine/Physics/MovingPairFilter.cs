@@ -22,7 +22,7 @@ internal sealed class MovingPairFilter : IBroadPhaseFilter
     {
         if (proxyA is RigidBodyShape { RigidBody: { } a } && proxyB is RigidBodyShape { RigidBody: { } b })
         {
-            if (a.Tag is KeptMeshBody || b.Tag is KeptMeshBody) return false;
+            if (EitherParked(a, b)) return false;
             if (a.MotionType == MotionType.Static && b.MotionType == MotionType.Static) return false;
         }
         return Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB);
@@ -31,7 +31,10 @@ internal sealed class MovingPairFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape { RigidBody: { } a } || proxyB is not RigidBodyShape { RigidBody: { } b }) return true;
-        if (a.Tag is KeptMeshBody || b.Tag is KeptMeshBody) return false;
+        if (EitherParked(a, b)) return false;
         return a.MotionType == MotionType.Dynamic || b.MotionType == MotionType.Dynamic;
     }
+
+    // A parked kept body carries its record as its tag; one in use carries its PhysicsBody.
+    private static bool EitherParked(RigidBody a, RigidBody b) => a.Tag is KeptMeshBody || b.Tag is KeptMeshBody;
 }

@@ -38,12 +38,7 @@ public sealed partial class PhysicsWorld
     public void PrepareStaticMesh(Mesh mesh, Vector3 scale)
     {
         if (mesh.TriangleCount < KeptMeshTriangles) return;
-        var kept = FindKept(mesh, scale, idleOnly: false);
-        if (kept is null)
-        {
-            kept = new KeptMeshBody(mesh, scale);
-            _kept.Add(kept);
-        }
+        var kept = FindOrKeep(mesh, scale, idleOnly: false);
         if (!kept.InUse) kept.IdleSince = _steps;
         LimitIdle(kept);
     }
@@ -58,6 +53,16 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    /// <summary>The kept body of <paramref name="mesh"/> at <paramref name="scale"/>, or a new, unmade one now kept.</summary>
+    private KeptMeshBody FindOrKeep(Mesh mesh, Vector3 scale, bool idleOnly)
+    {
+        var kept = FindKept(mesh, scale, idleOnly);
+        if (kept is not null) return kept;
+        kept = new KeptMeshBody(mesh, scale);
+        _kept.Add(kept);
+        return kept;
+    }
+
     /// <summary>
     /// The static body for a triangle-mesh collider that qualifies, taken from the kept ones (made now if it is not
     /// yet); null when the collider builds its own body.
@@ -66,12 +71,7 @@ public sealed partial class PhysicsWorld
     {
         if (c is not MeshCollider { Mesh: { } mesh } mc || !mc.IsTriangleMesh(false) || mesh.TriangleCount < KeptMeshTriangles) return null;
         var scale = c.Transform.LossyScale;
-        var kept = FindKept(mesh, scale, idleOnly: true);
-        if (kept is null)
-        {
-            kept = new KeptMeshBody(mesh, scale);
-            _kept.Add(kept);
-        }
+        var kept = FindOrKeep(mesh, scale, idleOnly: true);
         while (!kept.Complete) Advance(kept, int.MaxValue);
         kept.InUse = true;
         kept.Used = true;

@@ -11,6 +11,8 @@ public static class AtomicFile
     /// </summary>
     internal static readonly AsyncLocal<Action<string>?> BeforeReplace = new();
 
+    private static readonly UTF8Encoding Utf8 = new(false);
+
     /// <summary>Writes to a temporary file beside <paramref name="path"/>, flushes it to disk, then renames it over the target.</summary>
     public static void WriteAllText(string path, string text)
     {
@@ -21,7 +23,7 @@ public static class AtomicFile
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = new UTF8Encoding(false).GetBytes(text);
+                var bytes = Utf8.GetBytes(text);
                 fs.Write(bytes);
                 fs.Flush(true);
             }

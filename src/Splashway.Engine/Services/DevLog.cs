@@ -57,7 +57,7 @@ public sealed class DevLog : IDisposable
         if (_entries.Count >= MemoryLimit) _entries.RemoveRange(0, MemoryLimit / 10);
         _entries.Add(new LogEntry(level, text));
         if (!_toStandardError && _file is null) return;
-        string line = $"[{Prefix(level)}] {text}";
+        string line = Line(level, text);
         if (_toStandardError) Console.Error.WriteLine(line);
         _file?.Append(Utf8.GetBytes(line + "\n"));
     }
@@ -79,8 +79,11 @@ public sealed class DevLog : IDisposable
     private void Remember(LogLevel level, string text)
     {
         _entries.Add(new LogEntry(level, text));
-        Console.Error.WriteLine($"[{Prefix(level)}] {text}");
+        Console.Error.WriteLine(Line(level, text));
     }
+
+    /// <summary>One line of the log as standard error and the file get it.</summary>
+    private static string Line(LogLevel level, string text) => $"[{Prefix(level)}] {text}";
 
     private static string Prefix(LogLevel level) => level switch
     {

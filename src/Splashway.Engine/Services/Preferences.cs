@@ -12,6 +12,8 @@ namespace Splashway.Engine.Services;
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
+    // Made once: options made per write would build their serialization metadata again at every change.
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private readonly DataFolder _folder;
     private readonly DevLog _log;
     private readonly Dictionary<string, JsonValue> _values = new(StringComparer.Ordinal);
@@ -53,7 +55,7 @@ public sealed class Preferences
         if (_heldBack) return;
         var obj = new JsonObject();
         foreach (var (k, v) in _values) obj[k] = v.DeepClone();
-        _unwritten = !_folder.TryWriteAllText(FileName, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        _unwritten = !_folder.TryWriteAllText(FileName, obj.ToJsonString(Indented));
     }
 
     private void Load()
