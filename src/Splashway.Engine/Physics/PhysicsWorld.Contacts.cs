@@ -115,17 +115,12 @@ public sealed partial class PhysicsWorld
         // Each trigger's shapes posed and bounded once per step; trigger-against-trigger tests read them again.
         _posedTriggerShapes.Clear();
         _posedTriggerStarts.Clear();
-        int owner = -1;
-        foreach (var s in new TriggerShapes(_triggers, -1))
+        for (int i = 0; i < _triggers.Count; i++)
         {
-            while (owner < 0 || _triggers[owner] != s.Trigger)
-            {
-                owner++;
-                _posedTriggerStarts.Add(_posedTriggerShapes.Count);
-            }
-            _posedTriggerShapes.Add(s);
+            _posedTriggerStarts.Add(_posedTriggerShapes.Count);
+            foreach (var s in new TriggerShapes(_triggers[i])) _posedTriggerShapes.Add(s);
         }
-        while (_posedTriggerStarts.Count <= _triggers.Count) _posedTriggerStarts.Add(_posedTriggerShapes.Count);
+        _posedTriggerStarts.Add(_posedTriggerShapes.Count);
 
         var tree = _world.DynamicTree;
         for (int i = 0; i < _triggers.Count; i++)
