@@ -1,21 +1,15 @@
-using Splashway.Engine.Core;
 using Splashway.Engine.Paths;
-using Splashway.Engine.Physics;
+using Splashway.Game.Racers;
 
 namespace Splashway.Game.Course.Hits;
 
 /// <summary>A fork: each racer entering takes its own new path from here on (slot 0 the player, ai_Number + 1 a rival).</summary>
-public sealed class ChangePath : Behaviour
+public sealed class ChangePath : RacerHit
 {
-    /// <summary>Racers that entered this volume since the course was built.</summary>
-    public int Contacts { get; private set; }
-
     public BezierPath[] paths = [];
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnRacerEnter(Racer racer)
     {
-        if (RacerContact.Find(other) is not { } racer) return;
-        Contacts++;
         racer.path = paths[RacerContact.RacerSlot(racer)];
         racer.OnPathChanged();
     }

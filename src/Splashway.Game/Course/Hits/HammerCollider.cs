@@ -1,22 +1,16 @@
 using Splashway.Engine.Core;
-using Splashway.Engine.Physics;
 using Splashway.Game.Racers;
 
 namespace Splashway.Game.Course.Hits;
 
 /// <summary>A hammer head's volume: the racer it meets is knocked; a rival's balance object here goes off for good.</summary>
-public sealed class HammerCollider : Behaviour
+public sealed class HammerCollider : RacerHit
 {
-    /// <summary>Racers that entered this volume since the course was built.</summary>
-    public int Contacts { get; private set; }
-
     /// <summary>Per rival: the rival's balance object at this hammer; both rivals need one.</summary>
     public GameObject?[] ai_Balance = [];
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnRacerEnter(Racer racer)
     {
-        if (RacerContact.Find(other) is not { } racer) return;
-        Contacts++;
         racer.HammerCollider();
         // Unchecked on purpose: a hammer both rivals can reach holds an entry for each.
         if (racer is EnemyController e) ai_Balance[e.ai_Number]?.SetActive(false);

@@ -1,5 +1,5 @@
 using Splashway.Engine.Core;
-using Splashway.Engine.Physics;
+using Splashway.Game.Racers;
 
 namespace Splashway.Game.Course.Hits;
 
@@ -7,21 +7,16 @@ namespace Splashway.Game.Course.Hits;
 /// A fist's or a bong's volume: the racer it meets falls, to its own landing point for a fist and where it stands for
 /// a bong; then a rival's balance object, if it has one here, goes off.
 /// </summary>
-public sealed class PunchHit : Behaviour
+public sealed class PunchHit : RacerHit
 {
-    /// <summary>Racers that entered this volume since the course was built.</summary>
-    public int Contacts { get; private set; }
-
     public Huddle huddle;
     /// <summary>Per rival: the rival's balance object at this obstacle.</summary>
     public GameObject?[] ai_balance = [];
     /// <summary>Per racer: where a fist knocks each racer to.</summary>
     public Transform[] hitPosition = [];
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnRacerEnter(Racer racer)
     {
-        if (RacerContact.Find(other) is not { } racer) return;
-        Contacts++;
         racer.FallHit(huddle == Huddle.Bong ? racer.Transform : hitPosition[RacerContact.RacerSlot(racer)]);
         RacerContact.DropBalance(racer, ai_balance);
     }

@@ -11,21 +11,17 @@ namespace Splashway.Game.Course.Hits;
 /// the head springs back and, 0.3 s later, it rides on in Health. A racer already IDLE (carried by a hose) is left
 /// alone, on the way in and on the way out.
 /// </summary>
-public sealed class PushHit : Behaviour
+public sealed class PushHit : RacerHit
 {
-    /// <summary>Racers that entered this volume since the course was built.</summary>
-    public int Contacts { get; private set; }
-
     public const float HeadDent = -0.7f, DentTime = 0.3f;
 
     // Only a racer this volume held is let go: one that came in IDLE must not be set going when it leaves.
     private readonly List<Racer> _held = new(3);
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override bool Takes(Racer racer) => RacerContact.StateOf(racer) != RacerContact.Idle;
+
+    protected override void OnRacerEnter(Racer racer)
     {
-        if (RacerContact.Find(other) is not { } racer) return;
-        if (RacerContact.StateOf(racer) == RacerContact.Idle) return;
-        Contacts++;
         World.Sounds.Play(SoundId.HammerThud, racer.Transform.Position);
         RacerContact.SetState(racer, RacerContact.Idle);
         if (!_held.Contains(racer)) _held.Add(racer);

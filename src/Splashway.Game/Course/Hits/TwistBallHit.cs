@@ -1,21 +1,16 @@
 using Splashway.Engine.Core;
-using Splashway.Engine.Physics;
+using Splashway.Game.Racers;
 
 namespace Splashway.Game.Course.Hits;
 
 /// <summary>A twisting ball's volume: the racer it meets is knocked; a rival's balance object, if it has one here, goes off.</summary>
-public sealed class TwistBallHit : Behaviour
+public sealed class TwistBallHit : RacerHit
 {
-    /// <summary>Racers that entered this volume since the course was built.</summary>
-    public int Contacts { get; private set; }
-
     /// <summary>Per rival: the rival's balance object at this ball; a short array leaves the others' alone.</summary>
     public GameObject?[] ai_Balance = [];
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnRacerEnter(Racer racer)
     {
-        if (RacerContact.Find(other) is not { } racer) return;
-        Contacts++;
         racer.HammerCollider();
         RacerContact.DropBalance(racer, ai_Balance);
     }

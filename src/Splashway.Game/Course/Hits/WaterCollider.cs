@@ -1,22 +1,17 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Particles;
-using Splashway.Engine.Physics;
+using Splashway.Game.Racers;
 
 namespace Splashway.Game.Course.Hits;
 
 /// <summary>Deep water: a racer that enters starts to swim, and its own splash emitter plays under it at the emitter's height.</summary>
-public sealed class WaterCollider : Behaviour
+public sealed class WaterCollider : RacerHit
 {
-    /// <summary>Racers that entered this volume since the course was built.</summary>
-    public int Contacts { get; private set; }
-
     /// <summary>Per racer: the splash emitter of each racer.</summary>
     public ParticleEffect[] particle = [];
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnRacerEnter(Racer racer)
     {
-        if (RacerContact.Find(other) is not { } racer) return;
-        Contacts++;
         racer.SendWaterCollider();
         var splash = particle[RacerContact.RacerSlot(racer)];
         var at = racer.Transform.Position;

@@ -1,13 +1,11 @@
-using System.Collections;
 using System.Numerics;
 using Splashway.Engine.Core;
-using Splashway.Engine.Routines;
 using Splashway.Engine.Tweens;
 
 namespace Splashway.Game.Course.Obstacles;
 
 /// <summary>A bed of awls that springs up to local height 2, stays up 1 s and sinks back: a cycle of 1.7 s + <see cref="delay"/>.</summary>
-public sealed class HuddleAwl : Behaviour
+public sealed class HuddleAwl : DelayedLoopObstacle
 {
     public const float RaisedY = 2f, RiseTime = 0.2f, HoldTime = 1f, SinkTime = 0.5f;
 
@@ -17,24 +15,19 @@ public sealed class HuddleAwl : Behaviour
     public GameObject awls = null!;
     public Vector3 originPos;
 
-    public Sequence? Loop { get; private set; }
-
     protected override void Start()
     {
         originPos = awls.Transform.LocalPosition;
-        StartRoutine(Begin());
+        StartLoopAfter(startDelayTime);
     }
 
-    private IEnumerator Begin()
+    protected override Sequence BuildCycle()
     {
-        if (startDelayTime > 0f) yield return new Wait(startDelayTime);
         var bed = awls.Transform;
-        Loop = World.Tweens.Sequence()
+        return World.Tweens.Sequence()
             .Append(bed.TweenLocalPositionY(RaisedY, RiseTime))
             .AppendInterval(HoldTime)
             .Append(bed.TweenLocalPositionY(originPos.Y, SinkTime))
-            .AppendInterval(delay)
-            .SetLoops(-1)
-            .StopWith(GameObject);
+            .AppendInterval(delay);
     }
 }

@@ -1,12 +1,10 @@
-using System.Collections;
 using Splashway.Engine.Core;
-using Splashway.Engine.Routines;
 using Splashway.Engine.Tweens;
 
 namespace Splashway.Game.Course.Obstacles;
 
 /// <summary>A block that shoves out across the slide, waits 1 s and pulls back in: a cycle of 3 s + <see cref="delayTime"/>.</summary>
-public sealed class HuddlePush : Behaviour
+public sealed class HuddlePush : DelayedLoopObstacle
 {
     public const float OutTime = 1f, HoldTime = 1f, BackTime = 1f;
 
@@ -18,24 +16,19 @@ public sealed class HuddlePush : Behaviour
     public float movePosZ;
     public float originPosZ;
 
-    public Sequence? Loop { get; private set; }
-
     protected override void Start()
     {
         originPosZ = move.Transform.LocalPosition.Z;
-        StartRoutine(Begin());
+        StartLoopAfter(startTime);
     }
 
-    private IEnumerator Begin()
+    protected override Sequence BuildCycle()
     {
-        if (startTime > 0f) yield return new Wait(startTime);
         var block = move.Transform;
-        Loop = World.Tweens.Sequence()
+        return World.Tweens.Sequence()
             .Append(block.TweenLocalPositionZ(movePosZ, OutTime).SetEase(Ease.InBack))
             .AppendInterval(HoldTime)
             .Append(block.TweenLocalPositionZ(originPosZ, BackTime).SetEase(Ease.InCubic))
-            .AppendInterval(delayTime)
-            .SetLoops(-1)
-            .StopWith(GameObject);
+            .AppendInterval(delayTime);
     }
 }

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Splashway.Engine.Core;
-using Splashway.Engine.Routines;
 using Splashway.Engine.Tweens;
 
 namespace Splashway.Game.Course.Obstacles;
@@ -10,7 +8,7 @@ namespace Splashway.Game.Course.Obstacles;
 /// A fist that shoots out from its post, swelling as it goes, and pulls back. Its hit volume is live from the first
 /// instant of the thrust until 0.1 s after it is fully out: 0 s to 0.6 s of each cycle of 0.8 s + <see cref="delay"/>.
 /// </summary>
-public sealed class PunchScript : Behaviour
+public sealed class PunchScript : DelayedLoopObstacle
 {
     public const float ThrustTime = 0.5f, HoldTime = 0.1f, ReturnTime = 0.2f;
 
@@ -26,21 +24,18 @@ public sealed class PunchScript : Behaviour
     public Vector3 punchOriginPos;
     public Vector3 originScale;
 
-    public Sequence? Loop { get; private set; }
-
     protected override void Start()
     {
         originScale = childScale.Transform.LocalScale;
         punchOriginPos = punchObj.Transform.LocalPosition;
-        StartRoutine(Begin());
+        StartLoopAfter(startDelayTime);
     }
 
-    private IEnumerator Begin()
+    protected override Sequence BuildCycle()
     {
-        if (startDelayTime > 0f) yield return new Wait(startDelayTime);
         var fist = punchObj.Transform;
         var swell = childScale.Transform;
-        Loop = World.Tweens.Sequence()
+        return World.Tweens.Sequence()
             .AppendCallback(() => punchCollider.SetActive(true))
             .Append(fist.TweenLocalPosition(actionPos.Transform.LocalPosition, ThrustTime).SetEase(Ease.OutBack))
             .Join(swell.TweenScale(actionScale, ThrustTime).SetEase(Ease.OutBack))
@@ -48,8 +43,6 @@ public sealed class PunchScript : Behaviour
             .AppendCallback(() => punchCollider.SetActive(false))
             .Append(fist.TweenLocalPosition(punchOriginPos, ReturnTime))
             .Join(swell.TweenScale(originScale, ReturnTime))
-            .AppendInterval(delay)
-            .SetLoops(-1)
-            .StopWith(GameObject);
+            .AppendInterval(delay);
     }
 }

@@ -1,13 +1,11 @@
-using System.Collections;
 using System.Numerics;
 using Splashway.Engine.Core;
-using Splashway.Engine.Routines;
 using Splashway.Engine.Tweens;
 
 namespace Splashway.Game.Course.Obstacles;
 
 /// <summary>A spear that thrusts out, stays out for 2 s and draws back: a cycle of 3 s + <see cref="delay"/>.</summary>
-public sealed class SpearScript : Behaviour
+public sealed class SpearScript : DelayedLoopObstacle
 {
     public const float ThrustTime = 0.5f, HoldTime = 2f, ReturnTime = 0.5f;
 
@@ -19,24 +17,19 @@ public sealed class SpearScript : Behaviour
     public GameObject spearActionPos = null!;
     public Vector3 spearOriginPos;
 
-    public Sequence? Loop { get; private set; }
-
     protected override void Start()
     {
         spearOriginPos = spearObj.Transform.LocalPosition;
-        StartRoutine(Begin());
+        StartLoopAfter(startDelay);
     }
 
-    private IEnumerator Begin()
+    protected override Sequence BuildCycle()
     {
-        if (startDelay > 0f) yield return new Wait(startDelay);
         var spear = spearObj.Transform;
-        Loop = World.Tweens.Sequence()
+        return World.Tweens.Sequence()
             .Append(spear.TweenLocalPosition(spearActionPos.Transform.LocalPosition, ThrustTime))
             .AppendInterval(HoldTime)
             .Append(spear.TweenLocalPosition(spearOriginPos, ReturnTime))
-            .AppendInterval(delay)
-            .SetLoops(-1)
-            .StopWith(GameObject);
+            .AppendInterval(delay);
     }
 }
