@@ -86,7 +86,8 @@ public static class FeatureFields
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = size;
-        box.Center = centre;
+        // Each set rebuilds the shape; a centred box keeps the one built for its size.
+        if (centre != Vector3.Zero) box.Center = centre;
         return box;
     }
 
