@@ -34,7 +34,7 @@ public static class SlideMesh
         var wall = Byte(look.Wall);
         var rim = Byte(look.Rim);
         var under = Byte(look.Rim * UnderShade);
-        int rings = Math.Max(2, (int)MathF.Ceiling(centre.Length / RingSpacing) + 1);
+        int rings = RingCount(centre);
         int across = Profile.Length;
         // Top surface rings, then an underside copy of the outer rims and floor for a solid look from below.
         var vertices = new Vector3[rings * (across + 2)];
@@ -44,11 +44,7 @@ public static class SlideMesh
 
         for (int r = 0; r < rings; r++)
         {
-            float d = Math.Min(centre.Length, r * centre.Length / (rings - 1));
-            var p = centre.PointAt(d, PathEndRule.Stop);
-            var dir = centre.DirectionAt(d, PathEndRule.Stop);
-            var flat = new Vector3(dir.X, 0, dir.Z);
-            var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
+            var (p, right) = Ring(centre, r, rings);
             bool stripe = (r / 4) % 2 == 0;
             int baseIndex = r * (across + 2);
             for (int i = 0; i < across; i++)
@@ -88,18 +84,14 @@ public static class SlideMesh
     /// </summary>
     public static Mesh BuildFilm(BezierPath centre, float width)
     {
-        int rings = Math.Max(2, (int)MathF.Ceiling(centre.Length / RingSpacing) + 1);
+        int rings = RingCount(centre);
         ReadOnlySpan<float> across = [-0.99f, 0f, 0.99f];
         var vertices = new Vector3[rings * across.Length];
         var indices = new List<int>((rings - 1) * (across.Length - 1) * 6);
         float half = width * 0.5f;
         for (int r = 0; r < rings; r++)
         {
-            float d = Math.Min(centre.Length, r * centre.Length / (rings - 1));
-            var p = centre.PointAt(d, PathEndRule.Stop);
-            var dir = centre.DirectionAt(d, PathEndRule.Stop);
-            var flat = new Vector3(dir.X, 0, dir.Z);
-            var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
+            var (p, right) = Ring(centre, r, rings);
             for (int i = 0; i < across.Length; i++)
                 vertices[r * across.Length + i] = p + right * (across[i] * half) + Vector3.UnitY * FilmLift;
         }
@@ -110,6 +102,22 @@ public static class SlideMesh
                 Quad(indices, a + i, a + i + 1, b + i + 1, b + i);
         }
         return new Mesh(vertices, indices.ToArray()) { Name = "slide water" };
+    }
+
+    /// <summary>How many cross-section rings a trough and its water film have along <paramref name="centre"/>.</summary>
+    private static int RingCount(BezierPath centre) => Math.Max(2, (int)MathF.Ceiling(centre.Length / RingSpacing) + 1);
+
+    /// <summary>
+    /// Ring <paramref name="r"/> of <paramref name="rings"/>, evenly spaced along <paramref name="centre"/>: its centre
+    /// point and the level direction to the right there (+X where the path runs straight up or down).
+    /// </summary>
+    private static (Vector3 Point, Vector3 Right) Ring(BezierPath centre, int r, int rings)
+    {
+        float d = Math.Min(centre.Length, r * centre.Length / (rings - 1));
+        var dir = centre.DirectionAt(d, PathEndRule.Stop);
+        var flat = new Vector3(dir.X, 0, dir.Z);
+        var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
+        return (centre.PointAt(d, PathEndRule.Stop), right);
     }
 
     /// <summary>Two triangles of the quad a→b→c→d; its front is the side from which a→b→c runs counter-clockwise.</summary>

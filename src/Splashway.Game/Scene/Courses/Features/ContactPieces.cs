@@ -19,13 +19,9 @@ public static class ContactPieces
     /// <summary>A trigger box tagged <paramref name="tag"/>, centred on <paramref name="parent"/> plus <paramref name="at"/>.</summary>
     public static GameObject Volume(GameWorld world, Transform parent, string name, string tag, Vector3 at, Vector3 size)
     {
-        var go = world.CreateObject(name, parent);
+        var go = FeatureFields.Child(world, parent, name, at);
         go.Tag = tag;
-        go.Layer = GameLayers.IgnoreRaycast;
-        go.Transform.LocalPosition = at;
-        var box = go.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
+        FeatureFields.Volume(go, size);
         return go;
     }
 
@@ -53,8 +49,7 @@ public static class ContactPieces
     /// <summary>A drawn object with no collider, at <paramref name="at"/> under <paramref name="parent"/>: it never blocks a racer or a probe.</summary>
     public static GameObject Decoration(GameWorld world, Transform parent, string name, MeshBatch look, Vector3 at, SurfaceKind surface = SurfaceKind.Glossy)
     {
-        var go = world.CreateObject(name, parent);
-        go.Transform.LocalPosition = at;
+        var go = FeatureFields.Child(world, parent, name, at);
         Draw(go, look, surface);
         return go;
     }

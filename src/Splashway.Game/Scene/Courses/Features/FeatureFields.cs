@@ -23,9 +23,7 @@ public static class FeatureFields
         f.Fields[name] is JsonValue v ? v.GetValue<string>() : fallback;
 
     public static Vector3 Vector(CourseFeature f, string name, Vector3 fallback) =>
-        f.Fields[name] is JsonArray a && a.Count == 3
-            ? new Vector3((float)a[0]!.GetValue<double>(), (float)a[1]!.GetValue<double>(), (float)a[2]!.GetValue<double>())
-            : fallback;
+        f.Fields[name] is JsonArray a && a.Count == 3 ? ToVector(a) : fallback;
 
     /// <summary>An enumeration member given by its name.</summary>
     public static TEnum Choice<TEnum>(CourseFeature f, string name, TEnum fallback) where TEnum : struct, Enum =>
@@ -82,12 +80,14 @@ public static class FeatureFields
     }
 
     /// <summary>A trigger box on <paramref name="go"/>, on the layer no probe sees, so it never stops a racer.</summary>
-    public static BoxCollider Volume(GameObject go, Vector3 size)
+    public static BoxCollider Volume(GameObject go, Vector3 size, Vector3 centre = default)
     {
         go.Layer = GameLayers.IgnoreRaycast;
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = size;
+        // Each set rebuilds the shape; a centred box keeps the one built for its size.
+        if (centre != Vector3.Zero) box.Center = centre;
         return box;
     }
 

@@ -24,10 +24,7 @@ public static class StopMoveFeature
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = size;
-        var look = go.AddComponent<MeshRenderer>();
-        look.Mesh = Primitives.Box(size);
-        look.Color = new Color(1f, 0.42f, 0.12f);
-        look.Surface = SurfaceKind.Glossy;
+        FeatureFields.Look(go, Primitives.Box(size), new Color(1f, 0.42f, 0.12f));
         go.AddComponent<StopMove>();
     }
 }

@@ -2,7 +2,6 @@ using Splashway.Game.Content.Courses;
 using System.Numerics;
 using Splashway.Engine.Cameras;
 using Splashway.Engine.Core;
-using Splashway.Engine.Physics;
 using Splashway.Game.Cameras;
 
 namespace Splashway.Game.Scene.Courses.Features;
@@ -15,10 +14,7 @@ public static class SwitchCamFeature
     public static void Build(GameWorld world, Transform course, CourseFeature f)
     {
         var go = FeatureFields.Place(world, course, f);
-        go.Layer = GameLayers.IgnoreRaycast;
-        var box = go.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = FeatureFields.Vector(f, "size", DefaultSize);
+        FeatureFields.Volume(go, FeatureFields.Vector(f, "size", DefaultSize));
         var cam = go.AddComponent<SwitchCam>();
         cam.renderType = Enum.Parse<CameraRenderType>(FeatureFields.Text(f, "renderType", nameof(CameraRenderType.Back_Cam)));
         cam.type = (BlendStyle)FeatureFields.Integer(f, "type", (int)BlendStyle.EaseInOut);

@@ -19,7 +19,7 @@ public static class AwlFeature
         var frame = Part(world, root.Transform, "AwlFrame", new Vector3(0, -Sunk, 0));
         var bed = Part(world, frame.Transform, "Awls", Vector3.Zero, ObstacleShapes.AwlBed);
         var points = Part(world, bed.Transform, "Points", new Vector3(0, 0.9f, 0));
-        Volume(points, new Vector3(6.8f, 1.0f, 3.0f));
+        FeatureFields.Volume(points, new Vector3(6.8f, 1.0f, 3.0f));
         points.AddComponent<AwlScript>();
 
         var awl = root.AddComponent<HuddleAwl>();

@@ -31,7 +31,7 @@ public static class DoorFeature
         hinge.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         var wing = Part(world, hinge.Transform, $"{side}Door", Vector3.Zero, mesh);
         var panel = Part(world, wing.Transform, $"{side}Panel", new Vector3(inward * 1.85f, 0, -1.35f));
-        Volume(panel, new Vector3(3.65f, 0.8f, 2.5f));
+        FeatureFields.Volume(panel, new Vector3(3.65f, 0.8f, 2.5f));
         panel.AddComponent<PushHit>();
         return wing;
     }

@@ -17,7 +17,7 @@ public static class ForkFeature
         var root = FeatureFields.Place(world, course, f);
         var size = FeatureFields.Vector(f, "size", DefaultSize);
         var volume = Part(world, root.Transform, "Volume", new Vector3(0, size.Y * 0.5f, 0));
-        Volume(volume, size);
+        FeatureFields.Volume(volume, size);
         var fork = volume.AddComponent<ChangePath>();
         fork.paths = Array.ConvertAll(FeatureFields.Paths(f, "paths"), p => BezierPath.FromPoints(p));
     }

@@ -24,7 +24,7 @@ public static class HammerFeature
         Part(world, root.Transform, "Post", Pivot with { Y = 0 }, ObstacleShapes.Post);
         var arm = Part(world, root.Transform, "Arm", Pivot, ObstacleShapes.HammerArm);
         var head = Part(world, arm.Transform, "Head", new Vector3(0, ObstacleShapes.HammerReach, 0));
-        var volume = Volume(head, HitVolume, new Vector3(0, 1.1f - HitVolume.Y * 0.5f, 0));
+        var volume = FeatureFields.Volume(head, HitVolume, new Vector3(0, 1.1f - HitVolume.Y * 0.5f, 0));
         // Off until the first strike lands.
         volume.Enabled = false;
         head.AddComponent<HammerCollider>().ai_Balance = FeatureFields.Objects(f, "ai_Balance", course, 2);

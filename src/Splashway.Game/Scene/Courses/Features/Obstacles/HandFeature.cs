@@ -22,7 +22,7 @@ public static class HandFeature
         handObject.Transform.EulerAngles = rest;
 
         var hand = handObject.AddComponent<HuddleHand>();
-        hand.boxColldier = Volume(handObject, new Vector3(1.0f, 3.4f, 2.2f), new Vector3(0, 4.5f, 0));
+        hand.boxColldier = FeatureFields.Volume(handObject, new Vector3(1.0f, 3.4f, 2.2f), new Vector3(0, 4.5f, 0));
         hand.delay = FeatureFields.Number(f, "delay", 1f);
         hand.handRotate = FeatureFields.Vector(f, "handRotate", new Vector3(0, 0, 90));
         hand.originRotate = rest;

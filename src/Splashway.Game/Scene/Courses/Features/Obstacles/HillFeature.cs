@@ -22,7 +22,7 @@ public static class HillFeature
         look.Color = end == Up_Down_Hill.Enter ? new Color(1f, 0.7f, 0.1f) : new Color(0.3f, 0.9f, 0.4f);
         look.CastsShadow = false;
         var volume = Part(world, root.Transform, "Volume", new Vector3(0, size.Y * 0.5f, 0));
-        Volume(volume, size);
+        FeatureFields.Volume(volume, size);
         volume.AddComponent<UpDownHill>().hill_Trigger = end;
     }
 }

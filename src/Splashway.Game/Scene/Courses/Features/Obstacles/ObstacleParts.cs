@@ -12,8 +12,7 @@ public static class ObstacleParts
     /// <summary>A child object at <paramref name="at"/>, drawn with <paramref name="mesh"/> when one is given.</summary>
     public static GameObject Part(GameWorld world, Transform parent, string name, Vector3 at, Mesh? mesh = null, SurfaceKind surface = SurfaceKind.Glossy)
     {
-        var go = world.CreateObject(name, parent);
-        go.Transform.LocalPosition = at;
+        var go = FeatureFields.Child(world, parent, name, at);
         if (mesh is not null)
         {
             var look = go.AddComponent<MeshRenderer>();
@@ -23,20 +22,7 @@ public static class ObstacleParts
         return go;
     }
 
-    /// <summary>
-    /// A trigger box the racers' probes do not see, so a racer rides into it rather than waiting in front of it.
-    /// </summary>
-    public static BoxCollider Volume(GameObject on, Vector3 size, Vector3 centre = default)
-    {
-        on.Layer = GameLayers.IgnoreRaycast;
-        var box = on.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        box.Center = centre;
-        return box;
-    }
-
-    /// <summary>A trigger ball, as <see cref="Volume"/>.</summary>
+    /// <summary>A trigger ball, as <see cref="FeatureFields.Volume"/>: the racers' probes do not see it, so a racer rides into it.</summary>
     public static SphereCollider Ball(GameObject on, float radius, Vector3 centre = default)
     {
         on.Layer = GameLayers.IgnoreRaycast;

@@ -22,7 +22,7 @@ public static class PoolFeature
         look.Color = new Color(0.25f, 0.6f, 1f, 0.55f);
         look.CastsShadow = false;
         var volume = Part(world, root.Transform, "Volume", new Vector3(0, 1f, 0));
-        Volume(volume, size with { Y = 2f });
+        FeatureFields.Volume(volume, size with { Y = 2f });
         var pool = volume.AddComponent<WaterCollider>();
         pool.particle = new ParticleEffect[3];
         for (int i = 0; i < 3; i++)

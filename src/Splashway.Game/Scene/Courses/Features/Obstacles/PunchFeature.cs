@@ -25,7 +25,7 @@ public static class PunchFeature
         var glove = Part(world, fist.Transform, "Glove", Vector3.Zero, ObstacleShapes.Fist);
         var mark = Part(world, root.Transform, "ActionPos", FeatureFields.Vector(f, "actionPos", DefaultAction));
         var volume = Part(world, fist.Transform, "PunchVolume", Vector3.Zero);
-        Volume(volume, new Vector3(2.2f, 2.0f, 2.4f));
+        FeatureFields.Volume(volume, new Vector3(2.2f, 2.0f, 2.4f));
         var hit = volume.AddComponent<PunchHit>();
         hit.huddle = Huddle.Punch;
         hit.ai_balance = FeatureFields.Objects(f, "ai_balance", course, 0);

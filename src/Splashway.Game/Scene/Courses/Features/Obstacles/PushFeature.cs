@@ -23,7 +23,7 @@ public static class PushFeature
         Part(world, rail.Transform, "Housing", Vector3.Zero, ObstacleShapes.PushHousing);
         var block = Part(world, rail.Transform, "Block", Vector3.Zero, ObstacleShapes.PushBlock);
         var face = Part(world, block.Transform, "Face", new Vector3(0, 0.9f, 0.2f));
-        Volume(face, new Vector3(3.0f, 1.8f, 2.6f));
+        FeatureFields.Volume(face, new Vector3(3.0f, 1.8f, 2.6f));
         face.AddComponent<PushHit>();
 
         var push = root.AddComponent<HuddlePush>();

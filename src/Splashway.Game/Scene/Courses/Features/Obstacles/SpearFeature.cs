@@ -19,7 +19,7 @@ public static class SpearFeature
         Part(world, root.Transform, "Mount", new Vector3(-4.4f, 0, 0), ObstacleShapes.SpearMount);
         var spears = Part(world, root.Transform, "Spears", Rest, ObstacleShapes.Spears);
         var tips = Part(world, spears.Transform, "Tips", new Vector3(ObstacleShapes.SpearLength - 1.2f, 0, 0));
-        Volume(tips, new Vector3(2.4f, 0.8f, 2.6f));
+        FeatureFields.Volume(tips, new Vector3(2.4f, 0.8f, 2.6f));
         tips.AddComponent<SpearHit>();
         var mark = Part(world, root.Transform, "SpearActionPos", FeatureFields.Vector(f, "spearActionPos", DefaultAction));
 
