@@ -85,7 +85,7 @@ public sealed class AutoplayBot : Behaviour
         if (_racing && ended)
         {
             _racing = false;
-            bool playerWon = stage.finishList.Count == 0 || stage.finishList[0].CompareTag("Player");
+            bool playerWon = stage.finishList.Count == 0 || stage.finishList[0].CompareTag(RacerTags.Player);
             _pending = new StageOutcome(data.level, stage.CurrentCourse, playerWon);
         }
         World.Input.TouchCount = _racing ? 1 : 0;

@@ -1,6 +1,7 @@
 using Splashway.Engine.Cameras;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
+using Splashway.Game.Racers;
 
 namespace Splashway.Game.Cameras;
 
@@ -17,7 +18,7 @@ public sealed class SwitchCam : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(RacerTags.Player)) return;
         ActionCam.instance?.ActionCamChange(renderType, actionSpeed, type, copyView);
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class StageManager
     {
         if (finishList.Contains(racer)) return;
         finishList.Add(racer);
-        bool playerFirst = finishList[0].CompareTag("Player");
+        bool playerFirst = finishList[0].CompareTag(RacerTags.Player);
         if (finishList.Count == 1 && playerFirst)
         {
             PlayerController.instance?.FinishHealth();

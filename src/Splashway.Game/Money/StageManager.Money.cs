@@ -146,50 +146,16 @@ public sealed partial class StageManager
     }
 
     /// <summary>Speed upgrade button: buys the next step with money, or asks for a rewarded video when money is short.</summary>
-    public void SpeedUpgrade()
-    {
-        var data = Record;
-        int price = PriceAt(ui.speedUpgradeCost, data.currentUpgradeSpeed);
-        if (data.money < price)
-        {
-            World.RewardedVideos().ShowRewardedVideo(SpeedRv, "Speed Rv");
-            return;
-        }
-        if (IsLastStep(ui.speedUpgradeCost, data.currentUpgradeSpeed)) return;
-        data.money -= price;
-        RaiseSpeed(data);
-    }
+    public void SpeedUpgrade() => BuyStep(ui.speedUpgradeCost, Record.currentUpgradeSpeed, SpeedRv, "Speed Rv", RaiseSpeed);
 
     /// <summary>Reward of the speed video: one step free, unless the last step is reached.</summary>
-    public void SpeedRv()
-    {
-        var data = Record;
-        if (IsLastStep(ui.speedUpgradeCost, data.currentUpgradeSpeed)) return;
-        RaiseSpeed(data);
-    }
+    public void SpeedRv() => RewardStep(ui.speedUpgradeCost, Record.currentUpgradeSpeed, RaiseSpeed);
 
     /// <summary>Water upgrade button: buys the next step with money, or asks for a rewarded video when money is short.</summary>
-    public void WaterUpgrade()
-    {
-        var data = Record;
-        int price = PriceAt(ui.waterUpgradeCost, data.currentUpgradeWater);
-        if (data.money < price)
-        {
-            World.RewardedVideos().ShowRewardedVideo(WaterRv, "Water Rv");
-            return;
-        }
-        if (IsLastStep(ui.waterUpgradeCost, data.currentUpgradeWater)) return;
-        data.money -= price;
-        RaiseWater(data);
-    }
+    public void WaterUpgrade() => BuyStep(ui.waterUpgradeCost, Record.currentUpgradeWater, WaterRv, "Water Rv", RaiseWater);
 
     /// <summary>Reward of the water video: one step free, unless the last step is reached.</summary>
-    public void WaterRv()
-    {
-        var data = Record;
-        if (IsLastStep(ui.waterUpgradeCost, data.currentUpgradeWater)) return;
-        RaiseWater(data);
-    }
+    public void WaterRv() => RewardStep(ui.waterUpgradeCost, Record.currentUpgradeWater, RaiseWater);
 
     /// <summary>Takes a 3D money object from the pool and shows it within 3 world units of <paramref name="pos"/>; null only when no money object exists.</summary>
     public GameObject? MoneyGet(Vector3 pos)
@@ -246,6 +212,27 @@ public sealed partial class StageManager
         return value;
     }
 
+    // Both upgrades buy and reward a step the same way; only the step's table and what it raises differ.
+    private void BuyStep(int[] table, int step, Action reward, string placement, Action<Data> raise)
+    {
+        var data = Record;
+        int price = PriceAt(table, step);
+        if (data.money < price)
+        {
+            World.RewardedVideos().ShowRewardedVideo(reward, placement);
+            return;
+        }
+        if (IsLastStep(table, step)) return;
+        data.money -= price;
+        raise(data);
+    }
+
+    private void RewardStep(int[] table, int step, Action<Data> raise)
+    {
+        if (IsLastStep(table, step)) return;
+        raise(Record);
+    }
+
     private void RaiseSpeed(Data data)
     {
         data.currentUpgradeSpeed++;
@@ -253,7 +240,7 @@ public sealed partial class StageManager
         SaveManager.instance?.Save();
         ui.speedParticle?.Play();
         PlayerController.instance?.speedUp?.Play();
-        UpgradeFeedback(ui.speedUpgradeCost, data.currentUpgradeSpeed, ui.currentUpgradeSpeedText, ui.speedCostText, ui.speedMoneyBuy, ui.speedRvBuy);
+        UpgradeFeedback(data);
     }
 
     private void RaiseWater(Data data)
@@ -262,16 +249,14 @@ public sealed partial class StageManager
         data.currentRecovery += 0.01f;
         SaveManager.instance?.Save();
         ui.waterParticle?.Play();
-        UpgradeFeedback(ui.waterUpgradeCost, data.currentUpgradeWater, ui.currentUpgradeWaterText, ui.waterCostText, ui.waterMoneyBuy, ui.waterRvBuy);
+        UpgradeFeedback(data);
     }
 
-    private void UpgradeFeedback(int[] table, int step, Label stepText, Label costText, GameObject moneyBuy, GameObject rvBuy)
+    // TextUpdate shows both upgrades' steps, prices and buy buttons, the one just bought included.
+    private void UpgradeFeedback(Data data)
     {
-        var data = Record;
         if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = data.money.ToString(MoneyFormat);
-        ShowStep(table, step, stepText, costText);
         Vibrate();
-        ShowBuyButtons(table, step, moneyBuy, rvBuy);
         TextUpdate();
     }
 

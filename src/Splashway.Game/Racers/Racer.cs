@@ -87,12 +87,14 @@ public abstract partial class Racer : Behaviour
     /// </summary>
     protected void ResetBody(float level)
     {
-        RacerReset.PlaceAtOrigin(Transform, rb);
+        PlaceAtOrigin();
         animator?.Rebind();
         animator?.SetBool(RacerParameters.Pain, false);
         drunkParticle?.SetActive(false);
         niddleParticle?.Stop();
-        RacerReset.RestShape(magnetDeformer, cubifyDeformer, headMagnetDeformer, level);
+        magnetDeformer.Factor = level;
+        if (cubifyDeformer is not null) cubifyDeformer.Factor = 0f;
+        if (headMagnetDeformer is not null) headMagnetDeformer.Factor = 0f;
         StopRoutine(stopWhile);
         stopWhile = null;
         waterParticle?.Stop();
@@ -101,5 +103,19 @@ public abstract partial class Racer : Behaviour
         StopRoutine(sendRoutine);
         sendRoutine = null;
         UpdateCollider();
+    }
+
+    /// <summary>Detaches the racer and puts it at the origin at once: its body is made kinematic for the move, so physics does not drive it there.</summary>
+    private void PlaceAtOrigin()
+    {
+        Transform.SetParent(null, true);
+        if (rb is null)
+        {
+            Transform.Position = System.Numerics.Vector3.Zero;
+            return;
+        }
+        rb.IsKinematic = true;
+        Transform.Position = System.Numerics.Vector3.Zero;
+        rb.IsKinematic = false;
     }
 }

@@ -198,18 +198,7 @@ public sealed class AdsManager : Behaviour
 
     internal void InitializeBannerAds()
     {
-        var sdk = _sdk;
-        if (sdk is null) return;
-        if (!sdk.IsInitialized)
-        {
-            World.Log.Warning("The ad network must be initialized before the banner ad is initialized");
-            return;
-        }
-        if (BannerId.Length == 0)
-        {
-            World.Log.Warning("Trying to initialize <color=blue>Banner</color> Ad with EMPTY Ad Unit ID!");
-            return;
-        }
+        if (StartedFor(BannerId, "Banner") is not { } sdk) return;
         sdk.CreateBanner(BannerId, BannerPosition.BottomCenter);
         isBannerCreated = true;
         if (showBannerOnLoad) ShowBanner();
@@ -217,18 +206,7 @@ public sealed class AdsManager : Behaviour
 
     internal void InitializeInterstitialAds()
     {
-        var sdk = _sdk;
-        if (sdk is null) return;
-        if (!sdk.IsInitialized)
-        {
-            World.Log.Warning("The ad network must be initialized before the interstitial ad is initialized");
-            return;
-        }
-        if (InterstitialId.Length == 0)
-        {
-            World.Log.Warning("Trying to initialize <color=blue>Interstitial</color> Ad with EMPTY Ad Unit ID!");
-            return;
-        }
+        if (StartedFor(InterstitialId, "Interstitial") is not { } sdk) return;
         sdk.InterstitialLoaded += OnInterstitialLoadedEvent;
         sdk.InterstitialLoadFailed += OnInterstitialFailedEvent;
         sdk.InterstitialDisplayFailed += InterstitialFailedToDisplayEvent;
@@ -238,18 +216,7 @@ public sealed class AdsManager : Behaviour
 
     internal void InitializeRewardedAds()
     {
-        var sdk = _sdk;
-        if (sdk is null) return;
-        if (!sdk.IsInitialized)
-        {
-            World.Log.Warning("The ad network must be initialized before the rewarded ad is initialized");
-            return;
-        }
-        if (RewardedId.Length == 0)
-        {
-            World.Log.Warning("Trying to initialize <color=blue>Rewarded</color> Ad with EMPTY Ad Unit ID!");
-            return;
-        }
+        if (StartedFor(RewardedId, "Rewarded") is not { } sdk) return;
         sdk.RewardedLoaded += OnRewardedAdLoadedEvent;
         sdk.RewardedLoadFailed += OnRewardedAdFailedEvent;
         sdk.RewardedDisplayFailed += OnRewardedAdFailedToDisplayEvent;
@@ -258,6 +225,24 @@ public sealed class AdsManager : Behaviour
         sdk.RewardedHidden += OnRewardedAdDismissedEvent;
         sdk.RewardedReceivedReward += OnRewardedAdReceivedRewardEvent;
         LoadRewardedAd();
+    }
+
+    // What each format's set-up needs first: a started network and an identifier for the format; either missing is reported.
+    private HouseAdNetwork? StartedFor(string adUnitId, string format)
+    {
+        var sdk = _sdk;
+        if (sdk is null) return null;
+        if (!sdk.IsInitialized)
+        {
+            World.Log.Warning($"The ad network must be initialized before the {format.ToLowerInvariant()} ad is initialized");
+            return null;
+        }
+        if (adUnitId.Length == 0)
+        {
+            World.Log.Warning($"Trying to initialize <color=blue>{format}</color> Ad with EMPTY Ad Unit ID!");
+            return null;
+        }
+        return sdk;
     }
 
     internal void LoadInterstitial()
