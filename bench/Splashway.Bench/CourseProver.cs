@@ -1,13 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
-using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
-using Splashway.Game.Publisher;
 using Splashway.Game.Save;
-using Splashway.Game.Scene;
 
 namespace Splashway.Bench;
 
@@ -46,31 +42,14 @@ public static class CourseProver
 
     private static (string Line, int Frames, int Errors) Play(GameContent content, int course)
     {
-        string folder = Directory.CreateTempSubdirectory("splashway-prove").FullName;
-        try
-        {
-            var save = content.FirstRun.Clone();
-            save.level = course;
-            File.WriteAllText(Path.Combine(folder, SaveManager.FileName), DataFile.Write(save));
-            using var host = new HeadlessHost(new HeadlessOptions { Seed = 1, DataFolder = folder, StrictExceptions = false },
-                w => SplashwayGame.Configure(w, content, new GameOptions
-                {
-                    Settings = PublisherSettings.Load(content.Folder),
-                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
-                }));
-            var bot = AutoplayBot.Attach(host.World);
-            int budget = (int)(SecondsPerCourse * host.Options.FramesPerSecond);
-            int frames = 0;
-            while (frames < budget && bot.Results.Count == 0)
-            {
-                host.RunFrame();
-                frames++;
-            }
-            return (bot.Results.Count > 0 ? bot.Results[0] : "", frames, host.World.Log.Count(LogLevel.Error));
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        var save = content.FirstRun.Clone();
+        save.level = course;
+        using var play = BotPlay.Start(content, seed: 1, folderPrefix: "splashway-prove",
+            prepareFolder: folder => File.WriteAllText(Path.Combine(folder, SaveManager.FileName), DataFile.Write(save)));
+        var host = play.Host;
+        var bot = play.Bot;
+        int budget = (int)(SecondsPerCourse * host.Options.FramesPerSecond);
+        int frames = play.PlayStages(1, budget);
+        return (bot.Results.Count > 0 ? bot.Results[0] : "", frames, host.World.Log.Count(LogLevel.Error));
     }
 }

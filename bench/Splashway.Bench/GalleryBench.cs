@@ -1,13 +1,7 @@
 using System.Diagnostics;
-using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
-using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Content.Courses;
-using Splashway.Game.Flow;
-using Splashway.Game.Publisher;
-using Splashway.Game.Racers;
-using Splashway.Game.Scene;
 
 namespace Splashway.Bench;
 
@@ -24,45 +18,32 @@ public static class GalleryBench
         var committed = GameContent.Load(ContentFolder.Default());
         foreach (var name in CourseGallery.Names(committed.Folder))
         {
-            string folder = Directory.CreateTempSubdirectory("splashway-bench").FullName;
-            try
+            using var play = BotPlay.Start(committed.PlayingOnly(CourseGallery.Load(committed.Folder, name)), seed: 3);
+            var host = play.Host;
+            var bot = play.Bot;
+            var times = new List<double>(60 * 60 * Stages);
+            long bytes = 0;
+            var watch = new Stopwatch();
+            for (int i = 0; i < Stages * 90 * 60 && bot.Results.Count < Stages; i++)
             {
-                var content = committed.PlayingOnly(CourseGallery.Load(committed.Folder, name));
-                using var host = new HeadlessHost(new HeadlessOptions { Seed = 3, DataFolder = folder, StrictExceptions = false },
-                    w => SplashwayGame.Configure(w, content, new GameOptions
-                    {
-                        Settings = PublisherSettings.Load(content.Folder),
-                        Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
-                    }));
-                var bot = AutoplayBot.Attach(host.World);
-                var times = new List<double>(60 * 60 * Stages);
-                long bytes = 0;
-                var watch = new Stopwatch();
-                for (int i = 0; i < Stages * 90 * 60 && bot.Results.Count < Stages; i++)
-                {
-                    bool racing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    watch.Restart();
-                    host.RunFrame();
-                    double us = watch.Elapsed.TotalMicroseconds;
-                    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                    if (!racing || bot.Results.Count == 0) continue;
-                    times.Add(us);
-                    bytes += allocated;
-                }
-                if (times.Count == 0)
-                {
-                    Console.WriteLine($"gallery {name}: no racing frame after the first stage");
-                    continue;
-                }
-                times.Sort();
-                Console.WriteLine(FormattableString.Invariant(
-                    $"gallery {name,-10} {times.Count,5} racing frames: median {times[times.Count / 2]:0} µs, p99 {times[(int)(times.Count * 0.99)]:0} µs, {(double)bytes / times.Count:0.0} bytes/frame"));
+                bool racing = BotPlay.Racing;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                host.RunFrame();
+                double us = watch.Elapsed.TotalMicroseconds;
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!racing || bot.Results.Count == 0) continue;
+                times.Add(us);
+                bytes += allocated;
             }
-            finally
+            if (times.Count == 0)
             {
-                Directory.Delete(folder, true);
+                Console.WriteLine($"gallery {name}: no racing frame after the first stage");
+                continue;
             }
+            times.Sort();
+            Console.WriteLine(FormattableString.Invariant(
+                $"gallery {name,-10} {times.Count,5} racing frames: median {times[times.Count / 2]:0} µs, p99 {times[(int)(times.Count * 0.99)]:0} µs, {(double)bytes / times.Count:0.0} bytes/frame"));
         }
     }
 }

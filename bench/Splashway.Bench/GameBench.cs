@@ -1,12 +1,6 @@
 using System.Diagnostics;
-using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
-using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
-using Splashway.Game.Flow;
-using Splashway.Game.Publisher;
-using Splashway.Game.Racers;
-using Splashway.Game.Scene;
 
 namespace Splashway.Bench;
 
@@ -23,74 +17,61 @@ public static class GameBench
 
     public static void Run()
     {
-        string folder = Directory.CreateTempSubdirectory("splashway-bench").FullName;
-        try
-        {
-            var content = GameContent.Load(ContentFolder.Default());
-            using var host = new HeadlessHost(new HeadlessOptions { Seed = 3, DataFolder = folder, StrictExceptions = false },
-                w => SplashwayGame.Configure(w, content, new GameOptions
-                {
-                    Settings = PublisherSettings.Load(content.Folder),
-                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
-                }));
-            var bot = AutoplayBot.Attach(host.World);
-            int frameBudget = (WarmUpStages + MeasuredStages) * 120 * 60;
-            int frame = 0;
-            for (; frame < frameBudget && bot.Results.Count < WarmUpStages; frame++) host.RunFrame();
+        var content = GameContent.Load(ContentFolder.Default());
+        using var play = BotPlay.Start(content, seed: 3);
+        var host = play.Host;
+        var bot = play.Bot;
+        int frameBudget = (WarmUpStages + MeasuredStages) * 120 * 60;
+        int frame = play.PlayStages(WarmUpStages, frameBudget);
 
-            var racing = new List<double>(60 * 60 * MeasuredStages);
-            var builds = new List<double>();
-            long racingBytes = 0, allBytes = 0;
-            int frames = 0, loads = 0, allocatingRacing = 0;
-            bool followsLoad = false;
-            int fullBefore = GC.CollectionCount(GC.MaxGeneration);
-            long blockingIndex = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
-            int blockingFrames = 0;
-            var watch = new Stopwatch();
-            var wall = Stopwatch.StartNew();
-            for (; frame < frameBudget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
-            {
-                bool isRacing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
-                int loadsBefore = host.World.Scenes.LoadCount;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                watch.Restart();
-                host.RunFrame();
-                double us = watch.Elapsed.TotalMicroseconds;
-                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                bool loaded = host.World.Scenes.LoadCount != loadsBefore;
-                long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
-                if (blocking != blockingIndex) blockingFrames++;
-                blockingIndex = blocking;
-                frames++;
-                allBytes += allocated;
-                if (loaded) loads++;
-                if (loaded || followsLoad) builds.Add(us);
-                else if (isRacing)
-                {
-                    racing.Add(us);
-                    racingBytes += allocated;
-                    if (allocated > 0) allocatingRacing++;
-                }
-                followsLoad = loaded;
-            }
-            double seconds = wall.Elapsed.TotalSeconds;
-            int full = GC.CollectionCount(GC.MaxGeneration) - fullBefore;
-            int stages = bot.Results.Count - WarmUpStages;
-            racing.Sort();
-            builds.Sort();
-            double gameSeconds = frames / (double)host.Options.FramesPerSecond;
-            Console.WriteLine($"game: {stages} stages by the bot measured after {WarmUpStages} warm-up stages; {frames} frames, {racing.Count} racing, {builds.Count} stage-build frames");
-            Console.WriteLine(FormattableString.Invariant(
-                $"  racing frame work  median {Percentile(racing, 0.5):0} µs, p99 {Percentile(racing, 0.99):0} µs, {(double)racingBytes / Math.Max(1, racing.Count):0.0} bytes/frame, {allocatingRacing} racing frames allocated (budget 16,667 µs)"));
-            Console.WriteLine(FormattableString.Invariant(
-                $"  stage-build frames median {Percentile(builds, 0.5):0} µs, largest {Percentile(builds, 1):0} µs over {loads} builds; {(double)allBytes / Math.Max(1, frames):0} bytes per frame over all frames"));
-            Console.WriteLine(FormattableString.Invariant(
-                $"  {full} full collections ({(double)full / Math.Max(1, loads):0.00} per stage build), {blockingFrames} frames with a blocking one; whole stages at {gameSeconds / seconds:0} times real time ({stages / seconds:0.0} stages a second)"));
-        }
-        finally
+        var racing = new List<double>(60 * 60 * MeasuredStages);
+        var builds = new List<double>();
+        long racingBytes = 0, allBytes = 0;
+        int frames = 0, loads = 0, allocatingRacing = 0;
+        bool followsLoad = false;
+        int fullBefore = GC.CollectionCount(GC.MaxGeneration);
+        long blockingIndex = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        int blockingFrames = 0;
+        var watch = new Stopwatch();
+        var wall = Stopwatch.StartNew();
+        for (; frame < frameBudget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
         {
-            Directory.Delete(folder, true);
+            bool isRacing = BotPlay.Racing;
+            int loadsBefore = host.World.Scenes.LoadCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            host.RunFrame();
+            double us = watch.Elapsed.TotalMicroseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool loaded = host.World.Scenes.LoadCount != loadsBefore;
+            long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+            if (blocking != blockingIndex) blockingFrames++;
+            blockingIndex = blocking;
+            frames++;
+            allBytes += allocated;
+            if (loaded) loads++;
+            if (loaded || followsLoad) builds.Add(us);
+            else if (isRacing)
+            {
+                racing.Add(us);
+                racingBytes += allocated;
+                if (allocated > 0) allocatingRacing++;
+            }
+            followsLoad = loaded;
         }
+        double seconds = wall.Elapsed.TotalSeconds;
+        int full = GC.CollectionCount(GC.MaxGeneration) - fullBefore;
+        int stages = bot.Results.Count - WarmUpStages;
+        racing.Sort();
+        builds.Sort();
+        double gameSeconds = frames / (double)host.Options.FramesPerSecond;
+        Console.WriteLine($"game: {stages} stages by the bot measured after {WarmUpStages} warm-up stages; {frames} frames, {racing.Count} racing, {builds.Count} stage-build frames");
+        Console.WriteLine(FormattableString.Invariant(
+            $"  racing frame work  median {Percentile(racing, 0.5):0} µs, p99 {Percentile(racing, 0.99):0} µs, {(double)racingBytes / Math.Max(1, racing.Count):0.0} bytes/frame, {allocatingRacing} racing frames allocated (budget 16,667 µs)"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"  stage-build frames median {Percentile(builds, 0.5):0} µs, largest {Percentile(builds, 1):0} µs over {loads} builds; {(double)allBytes / Math.Max(1, frames):0} bytes per frame over all frames"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"  {full} full collections ({(double)full / Math.Max(1, loads):0.00} per stage build), {blockingFrames} frames with a blocking one; whole stages at {gameSeconds / seconds:0} times real time ({stages / seconds:0.0} stages a second)"));
     }
 
     private static double Percentile(List<double> sorted, double share) =>

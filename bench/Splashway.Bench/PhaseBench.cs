@@ -3,12 +3,7 @@ using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
 using Splashway.Engine.Time;
-using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
-using Splashway.Game.Flow;
-using Splashway.Game.Publisher;
-using Splashway.Game.Racers;
-using Splashway.Game.Scene;
 
 namespace Splashway.Bench;
 
@@ -31,105 +26,92 @@ public static class PhaseBench
 
     public static void Run()
     {
-        string folder = Directory.CreateTempSubdirectory("splashway-bench").FullName;
-        try
+        var content = GameContent.Load(ContentFolder.Default());
+        using var play = BotPlay.Start(content, seed: 3);
+        var host = play.Host;
+        var bot = play.Bot;
+        int budget = (WarmUpStages + MeasuredStages) * 120 * 60;
+        int frame = play.PlayStages(WarmUpStages, budget);
+
+        var probe = new Probe(Names.Length);
+        var solverStages = new double[(int)Jitter2.World.Timings.Last];
+        var w = host.World;
+        Action<Exception> report = e => w.ReportException(e, null);
+        double accumulator = 0, realTime = 0;
+        int racing = 0, steps = 0, frames = 0;
+        long solverBytes = 0;
+        var wall = Stopwatch.StartNew();
+        for (; frame < budget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
         {
-            var content = GameContent.Load(ContentFolder.Default());
-            using var host = new HeadlessHost(new HeadlessOptions { Seed = 3, DataFolder = folder, StrictExceptions = false },
-                w => SplashwayGame.Configure(w, content, new GameOptions
-                {
-                    Settings = PublisherSettings.Load(content.Folder),
-                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
-                }));
-            var bot = AutoplayBot.Attach(host.World);
-            int budget = (WarmUpStages + MeasuredStages) * 120 * 60;
-            int frame = 0;
-            for (; frame < budget && bot.Results.Count < WarmUpStages; frame++) host.RunFrame();
+            bool isRacing = BotPlay.Racing;
+            probe.Counting = isRacing;
+            if (isRacing) racing++;
+            frames++;
 
-            var probe = new Probe(Names.Length);
-            var solverStages = new double[(int)Jitter2.World.Timings.Last];
-            var w = host.World;
-            Action<Exception> report = e => w.ReportException(e, null);
-            double accumulator = 0, realTime = 0;
-            int racing = 0, steps = 0, frames = 0;
-            long solverBytes = 0;
-            var wall = Stopwatch.StartNew();
-            for (; frame < budget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
+            // The host's frame, phase by phase.
+            w.MakeCurrent();
+            var time = w.Time;
+            realTime += host.FrameSeconds;
+            time.SetRealtime(realTime);
+            time.BeginFrame(host.FrameSeconds);
+            probe.Begin();
+            w.Dispatcher.Drain(report);
+            w.RunStarts();
+            probe.End(0);
+            accumulator += time.FrameDelta;
+            int frameSteps = 0;
+            while (accumulator >= GameTime.FixedStep - 1e-9)
             {
-                bool isRacing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
-                probe.Counting = isRacing;
-                if (isRacing) racing++;
-                frames++;
-
-                // The host's frame, phase by phase.
-                w.MakeCurrent();
-                var time = w.Time;
-                realTime += host.FrameSeconds;
-                time.SetRealtime(realTime);
-                time.BeginFrame(host.FrameSeconds);
+                if (frameSteps == GameHost.MaxStepsPerFrame) { accumulator = 0; break; }
+                accumulator -= GameTime.FixedStep;
+                frameSteps++;
+                time.InFixedStep = true;
                 probe.Begin();
-                w.Dispatcher.Drain(report);
-                w.RunStarts();
-                probe.End(0);
-                accumulator += time.FrameDelta;
-                int frameSteps = 0;
-                while (accumulator >= GameTime.FixedStep - 1e-9)
+                w.RunFixedUpdate();
+                probe.End(1);
+                probe.Begin();
+                long beforeStep = GC.GetAllocatedBytesForCurrentThread();
+                w.Physics.Step();
+                double stepUs = probe.Elapsed();
+                double solverUs = 0;
+                var timings = w.Physics.Native.DebugTimings;
+                for (int i = 0; i < solverStages.Length; i++)
                 {
-                    if (frameSteps == GameHost.MaxStepsPerFrame) { accumulator = 0; break; }
-                    accumulator -= GameTime.FixedStep;
-                    frameSteps++;
-                    time.InFixedStep = true;
-                    probe.Begin();
-                    w.RunFixedUpdate();
-                    probe.End(1);
-                    probe.Begin();
-                    long beforeStep = GC.GetAllocatedBytesForCurrentThread();
-                    w.Physics.Step();
-                    double stepUs = probe.Elapsed();
-                    double solverUs = 0;
-                    var timings = w.Physics.Native.DebugTimings;
-                    for (int i = 0; i < solverStages.Length; i++)
-                    {
-                        solverUs += timings[i] * 1000;
-                        if (isRacing) solverStages[i] += timings[i] * 1000;
-                    }
-                    long stepBytes = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
-                    if (isRacing) { steps++; solverBytes += stepBytes; }
-                    probe.Add(2, stepUs - solverUs, 0);
-                    probe.Add(3, solverUs, stepBytes);
-                    probe.Begin();
-                    w.Physics.DispatchContacts();
-                    probe.End(4);
-                    time.InFixedStep = false;
+                    solverUs += timings[i] * 1000;
+                    if (isRacing) solverStages[i] += timings[i] * 1000;
                 }
-                probe.Begin(); w.RunUpdate(); probe.End(5);
-                probe.Begin(); w.Routines.Advance(); probe.End(6);
-                probe.Begin(); w.Tweens.Advance(time.FrameDelta); probe.End(7);
-                probe.Begin(); w.AfterTweens(time.FrameDelta); probe.End(8);
-                probe.Begin(); w.RunLateUpdate(); probe.End(9);
-                probe.Begin(); w.AfterLateUpdate(time.FrameDelta); probe.End(10);
-                probe.Begin(); w.EndFrame(); probe.End(11);
+                long stepBytes = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
+                if (isRacing) { steps++; solverBytes += stepBytes; }
+                probe.Add(2, stepUs - solverUs, 0);
+                probe.Add(3, solverUs, stepBytes);
+                probe.Begin();
+                w.Physics.DispatchContacts();
+                probe.End(4);
+                time.InFixedStep = false;
             }
-            double seconds = wall.Elapsed.TotalSeconds;
-            Console.WriteLine($"phases: {racing} racing frames ({steps} physics steps) over {bot.Results.Count - WarmUpStages} stages, {seconds:0.0} s");
-            double total = 0, allTotal = 0;
-            for (int i = 0; i < Names.Length; i++)
-            {
-                total += probe.Micros[i];
-                allTotal += probe.AllMicros[i];
-            }
-            for (int i = 0; i < Names.Length; i++)
-                Console.WriteLine(FormattableString.Invariant(
-                    $"  {Names[i],-24} {probe.Micros[i] / racing,8:0.0} µs/frame {100 * probe.Micros[i] / total,5:0}%  {(double)probe.Bytes[i] / racing,8:0.00} bytes/frame   over all frames {probe.AllMicros[i] / frames,8:0.0} µs/frame"));
-            Console.WriteLine(FormattableString.Invariant($"  {"total",-24} {total / racing,8:0.0} µs/frame{"",32}over all {frames} frames {allTotal / frames,8:0.0} µs/frame"));
-            Console.WriteLine(FormattableString.Invariant($"  solver bytes: {(double)solverBytes / Math.Max(1, steps) * 1000:0} per 1,000 steps"));
-            for (int i = 0; i < solverStages.Length; i++)
-                Console.WriteLine(FormattableString.Invariant($"    {(Jitter2.World.Timings)i,-20} {solverStages[i] / Math.Max(1, steps),8:0.0} µs/step"));
+            probe.Begin(); w.RunUpdate(); probe.End(5);
+            probe.Begin(); w.Routines.Advance(); probe.End(6);
+            probe.Begin(); w.Tweens.Advance(time.FrameDelta); probe.End(7);
+            probe.Begin(); w.AfterTweens(time.FrameDelta); probe.End(8);
+            probe.Begin(); w.RunLateUpdate(); probe.End(9);
+            probe.Begin(); w.AfterLateUpdate(time.FrameDelta); probe.End(10);
+            probe.Begin(); w.EndFrame(); probe.End(11);
         }
-        finally
+        double seconds = wall.Elapsed.TotalSeconds;
+        Console.WriteLine($"phases: {racing} racing frames ({steps} physics steps) over {bot.Results.Count - WarmUpStages} stages, {seconds:0.0} s");
+        double total = 0, allTotal = 0;
+        for (int i = 0; i < Names.Length; i++)
         {
-            Directory.Delete(folder, true);
+            total += probe.Micros[i];
+            allTotal += probe.AllMicros[i];
         }
+        for (int i = 0; i < Names.Length; i++)
+            Console.WriteLine(FormattableString.Invariant(
+                $"  {Names[i],-24} {probe.Micros[i] / racing,8:0.0} µs/frame {100 * probe.Micros[i] / total,5:0}%  {(double)probe.Bytes[i] / racing,8:0.00} bytes/frame   over all frames {probe.AllMicros[i] / frames,8:0.0} µs/frame"));
+        Console.WriteLine(FormattableString.Invariant($"  {"total",-24} {total / racing,8:0.0} µs/frame{"",32}over all {frames} frames {allTotal / frames,8:0.0} µs/frame"));
+        Console.WriteLine(FormattableString.Invariant($"  solver bytes: {(double)solverBytes / Math.Max(1, steps) * 1000:0} per 1,000 steps"));
+        for (int i = 0; i < solverStages.Length; i++)
+            Console.WriteLine(FormattableString.Invariant($"    {(Jitter2.World.Timings)i,-20} {solverStages[i] / Math.Max(1, steps),8:0.0} µs/step"));
     }
 
     private sealed class Probe(int count)

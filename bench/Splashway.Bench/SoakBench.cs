@@ -1,12 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
 using Splashway.Engine.Services;
-using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
-using Splashway.Game.Publisher;
-using Splashway.Game.Scene;
 
 namespace Splashway.Bench;
 
@@ -30,48 +26,36 @@ public static class SoakBench
 
     private static void RunSeed(GameContent content, int seed)
     {
-        string folder = Directory.CreateTempSubdirectory("splashway-soak").FullName;
-        try
+        using var play = BotPlay.Start(content, seed, folderPrefix: "splashway-soak", writeLogFile: true);
+        var host = play.Host;
+        var bot = play.Bot;
+        var memory = new List<string>();
+        var watch = new Stopwatch();
+        long frames = 0, framesAtStart = 0;
+        int next = 0;
+        long budget = Stages * 120L * 60;
+        while (bot.Results.Count < Stages && frames < budget)
         {
-            using var host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = folder, StrictExceptions = false, WriteLogFile = true },
-                w => SplashwayGame.Configure(w, content, new GameOptions
-                {
-                    Settings = PublisherSettings.Load(content.Folder),
-                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
-                }));
-            var bot = AutoplayBot.Attach(host.World);
-            var memory = new List<string>();
-            var watch = new Stopwatch();
-            long frames = 0, framesAtStart = 0;
-            int next = 0;
-            long budget = Stages * 120L * 60;
-            while (bot.Results.Count < Stages && frames < budget)
+            host.RunFrame();
+            frames++;
+            if (next < Checkpoints.Length && bot.Results.Count >= Checkpoints[next])
             {
-                host.RunFrame();
-                frames++;
-                if (next < Checkpoints.Length && bot.Results.Count >= Checkpoints[next])
+                memory.Add($"{Checkpoints[next]}: {Megabytes(ResidentBytes())} MB");
+                if (next == 0)
                 {
-                    memory.Add($"{Checkpoints[next]}: {Megabytes(ResidentBytes())} MB");
-                    if (next == 0)
-                    {
-                        watch.Start();
-                        framesAtStart = frames;
-                    }
-                    next++;
+                    watch.Start();
+                    framesAtStart = frames;
                 }
+                next++;
             }
-            watch.Stop();
-            int won = bot.Results.Count(r => r.Contains(", won,", StringComparison.Ordinal));
-            int timed = Math.Max(1, bot.Results.Count - 1);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  seed {seed}: {bot.Results.Count} stages, {won} won, {bot.Results.Count - won} lost; {timed / watch.Elapsed.TotalSeconds:0.0} stages/s " +
-                $"({(frames - framesAtStart) / watch.Elapsed.TotalSeconds:0} frames/s) after the first; errors logged {host.World.Log.Count(LogLevel.Error)}"));
-            Console.WriteLine($"    resident memory after stage {string.Join(", ", memory)}");
         }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        watch.Stop();
+        int won = bot.Results.Count(r => r.Contains(", won,", StringComparison.Ordinal));
+        int timed = Math.Max(1, bot.Results.Count - 1);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  seed {seed}: {bot.Results.Count} stages, {won} won, {bot.Results.Count - won} lost; {timed / watch.Elapsed.TotalSeconds:0.0} stages/s " +
+            $"({(frames - framesAtStart) / watch.Elapsed.TotalSeconds:0} frames/s) after the first; errors logged {host.World.Log.Count(LogLevel.Error)}"));
+        Console.WriteLine($"    resident memory after stage {string.Join(", ", memory)}");
     }
 
     // Resident set after a full collection, so what is left is what the game holds, not garbage not yet collected.

@@ -6,20 +6,22 @@ namespace Splashway.Desktop.Audio;
 /// <summary>The --record-audio file: the run's whole mix, written as a WAV file from the first frame to the last.</summary>
 internal static class AudioRecording
 {
-    /// <summary>Creates the file; a path that cannot be written gives the reason instead.</summary>
-    /// <returns>The recording, or null when none was asked for or it could not be created (then <paramref name="problem"/> says why).</returns>
-    public static WavFileSink? Open(string? path, out string? problem)
+    /// <summary>Creates the file; a path that cannot be written is reported on standard error instead.</summary>
+    /// <param name="recording">The recording, or null when none was asked for or it could not be created.</param>
+    /// <returns>False when the file was asked for and cannot be created: the run must not start.</returns>
+    public static bool TryOpen(string? path, out WavFileSink? recording)
     {
-        problem = null;
-        if (path is null) return null;
+        recording = null;
+        if (path is null) return true;
         try
         {
-            return new WavFileSink(path);
+            recording = new WavFileSink(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"the audio recording {path} cannot be written: {e.Message}";
-            return null;
+            Console.Error.WriteLine($"splashway: the audio recording {path} cannot be written: {e.Message}");
+            return false;
         }
     }
 

@@ -40,14 +40,9 @@ public static class DesktopRun
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.Error.WriteLine("splashway: no display to open the window on (DISPLAY is not set); run it under xvfb-run, or use --headless");
-            return NoDisplayExitCode;
+            return ExitCodes.NoDisplay;
         }
-        var recording = AudioRecording.Open(options.RecordAudioPath, out string? problem);
-        if (problem is not null)
-        {
-            Console.Error.WriteLine($"splashway: {problem}");
-            return ExitCodes.BadCommandLine;
-        }
+        if (!AudioRecording.TryOpen(options.RecordAudioPath, out var recording)) return ExitCodes.BadCommandLine;
         using var world = root.CreateWorld();
 
         bool unattended = options.ScreenshotPath is not null || options.BenchFrames is not null;
@@ -60,7 +55,7 @@ public static class DesktopRun
         {
             recording?.Dispose();
             Console.Error.WriteLine("splashway: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
-            return NoDisplayExitCode;
+            return ExitCodes.NoDisplay;
         }
         int exitCode;
         try
@@ -81,9 +76,8 @@ public static class DesktopRun
             AudioRecording.Close(recording);
             Raylib.CloseWindow();
         }
-        int errors = world.Log.Count(LogLevel.Error);
-        Console.Out.WriteLine($"ran {world.Time.FrameCount} frames in the window; data folder {world.DataFolder.Path}");
-        return exitCode != 0 ? exitCode : errors == 0 ? 0 : 1;
+        int logged = RunSummary.Finish(world, "in the window");
+        return exitCode != ExitCodes.Success ? exitCode : logged;
     }
 
     private static unsafe void SetIcon(string path)

@@ -1,6 +1,5 @@
 using Splashway.Desktop.Audio;
 using Splashway.Engine.Hosting;
-using Splashway.Engine.Services;
 
 namespace Splashway.Desktop.Platform;
 
@@ -16,12 +15,7 @@ public static class HeadlessRun
     public static int Run(CompositionRoot root)
     {
         var options = root.Options;
-        var recording = AudioRecording.Open(options.RecordAudioPath, out string? problem);
-        if (problem is not null)
-        {
-            Console.Error.WriteLine($"splashway: {problem}");
-            return ExitCodes.BadCommandLine;
-        }
+        if (!AudioRecording.TryOpen(options.RecordAudioPath, out var recording)) return ExitCodes.BadCommandLine;
         using var signals = new StopSignals();
         using var host = new HeadlessHost(root.CreateWorld());
         AudioRecording.Attach(host.World, recording);
@@ -55,8 +49,6 @@ public static class HeadlessRun
         host.RunWhileWorkPending(DrainSeconds);
         host.World.NotifyExit();
         AudioRecording.Close(recording);
-        int errors = host.World.Log.Count(LogLevel.Error);
-        Console.Out.WriteLine($"ran {host.World.Time.FrameCount} frames headless; data folder {host.World.DataFolder.Path}");
-        return errors == 0 && failures == 0 ? 0 : 1;
+        return RunSummary.Finish(host.World, "headless", fellShort: failures > 0);
     }
 }

@@ -1,0 +1,71 @@
+using Splashway.Engine.Hosting;
+using Splashway.Engine.Platform;
+using Splashway.Game.Autoplay;
+using Splashway.Game.Content;
+using Splashway.Game.Flow;
+using Splashway.Game.Publisher;
+using Splashway.Game.Racers;
+using Splashway.Game.Scene;
+
+namespace Splashway.Bench;
+
+/// <summary>
+/// The real game headless in a data folder of its own, played by the bot: how every game-playing benchmark starts,
+/// warms up and tells racing frames from the rest. Disposing it closes the host, then deletes the folder.
+/// </summary>
+public sealed class BotPlay : IDisposable
+{
+    private readonly string _folder;
+
+    private BotPlay(string folder, HeadlessHost host)
+    {
+        _folder = folder;
+        Host = host;
+        Bot = AutoplayBot.Attach(host.World);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AutoplayBot Bot { get; }
+
+    /// <summary>True while the player races and nobody has finished: the frames the racing figures cover.</summary>
+    public static bool Racing => PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
+
+    /// <param name="prepareFolder">Writes files into the new data folder before the game starts on it.</param>
+    public static BotPlay Start(GameContent content, int seed, string folderPrefix = "splashway-bench", bool writeLogFile = false,
+        Action<string>? prepareFolder = null)
+    {
+        string folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
+        try
+        {
+            prepareFolder?.Invoke(folder);
+            var host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = folder, StrictExceptions = false, WriteLogFile = writeLogFile },
+                w => SplashwayGame.Configure(w, content, new GameOptions
+                {
+                    Settings = PublisherSettings.Load(content.Folder),
+                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
+                }));
+            return new BotPlay(folder, host);
+        }
+        catch
+        {
+            Directory.Delete(folder, true);
+            throw;
+        }
+    }
+
+    /// <summary>Runs frames until the bot has settled <paramref name="stages"/> stages or <paramref name="frameBudget"/> frames ran.</summary>
+    /// <returns>The frames run.</returns>
+    public int PlayStages(int stages, int frameBudget)
+    {
+        int frames = 0;
+        for (; frames < frameBudget && Bot.Results.Count < stages; frames++) Host.RunFrame();
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(_folder, true);
+    }
+}
