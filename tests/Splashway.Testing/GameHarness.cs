@@ -27,6 +27,9 @@ public sealed partial class GameHarness : IDisposable
     public static readonly DateTimeOffset DefaultWallTime = new(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
 
     private static readonly Lazy<GameContent> CommittedContent = new(() => GameContent.Load(ContentFolder.Default()));
+
+    /// <summary>The committed content, read once for every test that starts from it.</summary>
+    public static GameContent Committed => CommittedContent.Value;
     private readonly bool _ownsFolder;
 
     public GameHarness(HarnessOptions? options = null)

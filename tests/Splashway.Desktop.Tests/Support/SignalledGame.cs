@@ -6,38 +6,28 @@ namespace Splashway.Desktop.Tests.Support;
 /// <summary>The built game running as a child process, headless or in a window under xvfb-run, that a test can send signals to.</summary>
 public sealed class SignalledGame : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     private readonly Process _process;
     private readonly Task<string> _error;
     private readonly Task<string> _output;
+    private readonly string[] _arguments;
 
-    private SignalledGame(Process process)
+    private SignalledGame(Process process, string[] arguments)
     {
         _process = process;
+        _arguments = arguments;
         _output = process.StandardOutput.ReadToEndAsync();
         _error = process.StandardError.ReadToEndAsync();
     }
 
     /// <param name="window">Under xvfb-run in a window; otherwise the arguments should ask for --headless.</param>
-    public static SignalledGame Start(bool window, params string[] gameArguments)
-    {
-        var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (window) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(WindowRun.GameAssembly());
-        foreach (var a in gameArguments) start.ArgumentList.Add(a);
-        return new SignalledGame(Process.Start(start)!);
-    }
+    public static SignalledGame Start(bool window, params string[] gameArguments) =>
+        new(GameProcess.Launch(window, null, null, gameArguments), gameArguments);
 
     /// <summary>The game's own process: the child itself, or the dotnet process below xvfb-run.</summary>
     public int GamePid()
     {
         string game = Path.GetFileName(WindowRun.GameAssembly());
-        var deadline = DateTime.UtcNow + Limit;
+        var deadline = DateTime.UtcNow + GameProcess.Limit;
         while (DateTime.UtcNow < deadline)
         {
             foreach (int pid in Descendants(_process.Id).Prepend(_process.Id))
@@ -60,16 +50,7 @@ public sealed class SignalledGame : IDisposable
     }
 
     /// <summary>Waits for the exit; fails the test if the game is still running after a minute.</summary>
-    public WindowRun.Result WaitForExit()
-    {
-        if (!_process.WaitForExit(Limit))
-        {
-            _process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit within {Limit.TotalSeconds} s");
-        }
-        _process.WaitForExit();
-        return new WindowRun.Result(_process.ExitCode, _output.Result, _error.Result);
-    }
+    public GameProcess.Result WaitForExit() => GameProcess.WaitForExit(_process, _output, _error, _arguments);
 
     public void Dispose()
     {

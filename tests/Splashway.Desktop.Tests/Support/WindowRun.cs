@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Splashway.Desktop.Tests.Support;
 
 /// <summary>Runs the built game in a window under a virtual display, as a separate process.</summary>
@@ -9,9 +7,6 @@ public static class WindowRun
 
     /// <summary>The test collection of every window run, so they take the virtual display one at a time.</summary>
     public const string Collection = "Window runs";
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
-
-    public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <summary>Why the window tests cannot run here, or null when they can: left out on purpose, or no xvfb-run to run them.</summary>
     public static string? SkipReason()
@@ -41,29 +36,12 @@ public static class WindowRun
         throw new FileNotFoundException($"Splashway.dll ({configuration}) was not found above {here.FullName}; build the solution first");
     }
 
-    public static Result Run(params string[] gameArguments) => Run(new Dictionary<string, string>(), gameArguments);
+    public static GameProcess.Result Run(params string[] gameArguments) => Run(new Dictionary<string, string>(), gameArguments);
 
     /// <param name="environment">Variables set for the game's process on top of the test's own.</param>
-    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] gameArguments)
+    public static GameProcess.Result Run(IReadOnlyDictionary<string, string> environment, params string[] gameArguments)
     {
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var (name, value) in environment) start.Environment[name] = value;
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameAssembly() }) start.ArgumentList.Add(a);
-        foreach (var a in gameArguments) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit within {Limit.TotalSeconds} s: {string.Join(' ', gameArguments)}");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, error.Result);
+        using var process = GameProcess.Launch(window: true, null, environment, gameArguments);
+        return GameProcess.WaitForExit(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), gameArguments);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Splashway.Game.Autoplay;
-using Splashway.Game.Content;
 using Splashway.Game.Content.Courses;
 using Splashway.Game.Course.Events;
 using Splashway.Game.Finish;
@@ -17,8 +16,7 @@ public sealed class EventStageTests
     [InlineData("jump")]
     public void The_bot_plays_a_special_stage_from_start_to_the_clear_panel_and_is_paid_its_award(string gallery)
     {
-        var content = GameContent.Load(ContentFolder.Default());
-        content = content.PlayingOnly(CourseGallery.Load(content.Folder, gallery));
+        var content = GameHarness.Committed.PlayingOnly(CourseGallery.Load(GameHarness.Committed.Folder, gallery));
         using var game = new GameHarness(new HarnessOptions { Seed = 3, Content = content });
         var host = game.Host;
         var bot = AutoplayBot.Attach(host.World);

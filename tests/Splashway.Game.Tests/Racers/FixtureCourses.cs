@@ -1,4 +1,3 @@
-using Splashway.Game.Content;
 using Splashway.Game.Content.Courses;
 using Splashway.Game.Save;
 
@@ -10,8 +9,6 @@ namespace Splashway.Game.Tests.Racers;
 /// </summary>
 public static class FixtureCourses
 {
-    private static readonly Lazy<GameContent> Committed = new(() => GameContent.Load(ContentFolder.Default()));
-
     public static CourseFile Load(string fixture)
     {
         string file = Path.Combine(AppContext.BaseDirectory, "Racers", "Courses", fixture + ".json");
@@ -26,7 +23,7 @@ public static class FixtureCourses
     {
         var data = GameHarness.SaveWith(level: level);
         save(data);
-        var content = courses is null ? null : Committed.Value.WithCourses(courses(Committed.Value.Courses));
+        var content = courses is null ? null : GameHarness.Committed.WithCourses(courses(GameHarness.Committed.Courses));
         return new GameHarness(new HarnessOptions { Save = data, Content = content }).StartGame();
     }
 }
