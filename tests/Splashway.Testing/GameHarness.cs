@@ -30,13 +30,12 @@ public sealed partial class GameHarness : IDisposable
 
     /// <summary>The committed content, read once for every test that starts from it.</summary>
     public static GameContent Committed => CommittedContent.Value;
-    private readonly bool _ownsFolder;
+    private readonly TempFolder? _ownFolder;
 
     public GameHarness(HarnessOptions? options = null)
     {
         Options = options ??= new HarnessOptions();
-        _ownsFolder = options.DataFolder is null;
-        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("splashway-test").FullName;
+        DataFolder = options.DataFolder ?? (_ownFolder = new TempFolder()).Path;
         if (options.Save is { } save) File.WriteAllText(DataFile, Game.Save.DataFile.Write(save));
         Content = options.Content ?? CommittedContent.Value;
         Settings = options.Settings ?? PublisherSettings.Load(Content.Folder);
@@ -138,7 +137,7 @@ public sealed partial class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (_ownsFolder && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
+        _ownFolder?.Dispose();
     }
 
     private T? Current<T>(Func<T?> read)

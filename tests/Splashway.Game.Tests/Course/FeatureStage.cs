@@ -1,10 +1,10 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Splashway.Engine.Core;
 using Splashway.Engine.Services;
 using Splashway.Game.Content.Courses;
 using Splashway.Game.Racers;
 using Splashway.Game.Scene.Courses;
+using Splashway.Game.Tests.Support;
 
 namespace Splashway.Game.Tests.Course;
 
@@ -38,21 +38,9 @@ public sealed class FeatureStage : IDisposable
         return Course.GetChild(Course.ChildCount - 1).GameObject;
     }
 
-    /// <summary>A feature read through the course loader, as part of a smallest course template.</summary>
-    public static CourseFeature Load(string featureJson)
-    {
-        var course = new JsonObject
-        {
-            ["name"] = "Feature test",
-            ["slides"] = JsonNode.Parse("""[{"points": [[0, 0, 0], [0, 0, -10]], "width": 7}]"""),
-            ["paths"] = JsonNode.Parse("""{"player": {"slide": 0}, "enemyOne": {"slide": 0}, "enemyTwo": {"slide": 0}}"""),
-            ["startRail"] = JsonNode.Parse("""{"position": [0, 0, 0]}"""),
-            ["finishRailPos"] = JsonNode.Parse("""{"position": [0, 0, -10]}"""),
-            ["finishCameraPos"] = JsonNode.Parse("""{"position": [0, 5, -10]}"""),
-            ["features"] = new JsonArray(JsonNode.Parse(featureJson)),
-        };
-        return CourseLoader.Load("courses/feature-test.json", course.ToJsonString()).Features[0];
-    }
+    /// <summary>A feature read through the course loader, as part of the bench's straight course template.</summary>
+    public static CourseFeature Load(string featureJson) =>
+        CourseLoader.Load("courses/feature-test.json", FeatureBench.CourseJson(featureJson)).Features[0];
 
     public void RunSeconds(double seconds) => Play.RunSeconds(seconds);
 

@@ -12,8 +12,6 @@ public class SaveRecordTests
         "currentUpgradeSpeed", "currentUpgradeWater", "isHaptic", "isSound",
     };
 
-    private static string TempFolder() => Directory.CreateTempSubdirectory("splashway-save").FullName;
-
     [Fact]
     public void First_run_writes_the_configured_record_pretty_printed_in_member_order()
     {
@@ -34,7 +32,8 @@ public class SaveRecordTests
     [Fact]
     public void Members_missing_from_the_file_take_the_constructor_defaults_and_a_speed_of_0_the_first_run_value()
     {
-        string dir = TempFolder();
+        using var temp = new TempFolder("splashway-save");
+        string dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName), "{ \"level\": 7, \"version\": \"0.9\" }");
         using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
         var data = SaveManager.instance!.data;
@@ -46,7 +45,6 @@ public class SaveRecordTests
         // A speed of 0 would never move the racer: every stage would be lost from then on.
         Assert.Equal(game.Content.FirstRun.currentSpeed, data.currentSpeed);
         Assert.True(game.Host.World.Log.Contains("Data.json: \"currentSpeed\" is 0", LogLevel.Warning));
-        Directory.Delete(dir, true);
     }
 
     [Theory]
@@ -59,7 +57,8 @@ public class SaveRecordTests
     [InlineData("")]
     public void An_unreadable_file_is_kept_aside_and_play_continues_from_the_first_run_record(string content)
     {
-        string dir = TempFolder();
+        using var temp = new TempFolder("splashway-save");
+        string dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName), content);
         using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
         var log = game.Host.World.Log;
@@ -70,13 +69,13 @@ public class SaveRecordTests
         Assert.Equal(content, File.ReadAllText(aside[0]));
         Assert.True(log.Contains("Data.json cannot be read", LogLevel.Error));
         Assert.Equal(game.Content.FirstRun.currentSpeed, DataFile.Read(File.ReadAllText(game.DataFile)).currentSpeed);
-        Directory.Delete(dir, true);
     }
 
     [Fact]
     public void Out_of_range_values_are_brought_into_range_with_a_warning()
     {
-        string dir = TempFolder();
+        using var temp = new TempFolder("splashway-save");
+        string dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName),
             "{ \"level\": -3, \"money\": -10, \"currentUpgradeSpeed\": -1, \"currentUpgradeWater\": 2, \"currentSpeed\": 5, \"currentMaxSpeed\": 30, \"currentRecovery\": 0.3 }");
         using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
@@ -84,13 +83,13 @@ public class SaveRecordTests
 
         Assert.Equal((0, 0, 0, 2, 5f), (data.level, data.money, data.currentUpgradeSpeed, data.currentUpgradeWater, data.currentSpeed));
         Assert.Equal(3, game.Host.World.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith("Data.json")));
-        Directory.Delete(dir, true);
     }
 
     [Fact]
     public void A_change_reaches_the_disk_at_the_next_pause()
     {
-        string dir = TempFolder();
+        using var temp = new TempFolder("splashway-save");
+        string dir = temp.Path;
         using (var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame())
         {
             SaveManager.instance!.data.money = 250;
@@ -102,7 +101,6 @@ public class SaveRecordTests
         {
             Assert.Equal(250, SaveManager.instance!.data.money);
         }
-        Directory.Delete(dir, true);
     }
 
     [Fact]

@@ -24,8 +24,7 @@ public sealed class HitRuleTests
     /// <summary>A stage on a straight bench course placing <paramref name="features"/>, started, with the rivals held where they are set down.</summary>
     private static GameHarness Racing(params string[] features)
     {
-        var race = GameHarness.OnCourse(CourseLoader.Load("rules.json", FeatureBench.CourseJson(features))).UntilStartPanel().PressStart();
-        race.Host.RunFrame();
+        var race = GameHarness.OnCourse(CourseLoader.Load("rules.json", FeatureBench.CourseJson(features))).UntilStartPanel().StartRace();
         race.RivalOne.speed = race.RivalTwo.speed = 0f;
         return race;
     }

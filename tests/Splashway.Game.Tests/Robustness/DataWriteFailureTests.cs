@@ -57,27 +57,21 @@ public class DataWriteFailureTests
     [InlineData("prefs.json", """{ "PREF_IDCU": "0123456789abcdef0123456789abcdef" }""")]
     public void A_file_that_cannot_be_read_is_reported_as_unreadable_left_in_place_and_not_written_over(string name, string content)
     {
-        string dir = Directory.CreateTempSubdirectory("splashway-unreadable").FullName;
-        try
+        using var temp = new TempFolder("splashway-unreadable");
+        string dir = temp.Path;
+        File.WriteAllText(Path.Combine(dir, name), content);
+        var files = new RefusingFiles(name) { Refusing = false, RefusingReads = true };
+        using (var game = new GameHarness(new HarnessOptions { DataFolder = dir, Files = files, WriteLogFile = true }).StartGame())
         {
-            File.WriteAllText(Path.Combine(dir, name), content);
-            var files = new RefusingFiles(name) { Refusing = false, RefusingReads = true };
-            using (var game = new GameHarness(new HarnessOptions { DataFolder = dir, Files = files, WriteLogFile = true }).StartGame())
-            {
-                var bot = AutoplayBot.Attach(game.Host.World);
-                game.Host.RunUntil(() => bot.Results.Count >= 1, StageFrames, "a stage played beside an unreadable file");
-                game.Host.Pause();
+            var bot = AutoplayBot.Attach(game.Host.World);
+            game.Host.RunUntil(() => bot.Results.Count >= 1, StageFrames, "a stage played beside an unreadable file");
+            game.Host.Pause();
 
-                Assert.Single(game.Host.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith($"{name} cannot be read (Access to the path", StringComparison.Ordinal));
-                Assert.DoesNotContain(game.Host.World.Log.Entries, e => e.Text.Contains("corrupt", StringComparison.Ordinal));
-            }
-            Assert.Empty(Directory.GetFiles(dir, $"{name}.corrupt-*"));
-            Assert.Equal(content, File.ReadAllText(Path.Combine(dir, name)));
+            Assert.Single(game.Host.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith($"{name} cannot be read (Access to the path", StringComparison.Ordinal));
+            Assert.DoesNotContain(game.Host.World.Log.Entries, e => e.Text.Contains("corrupt", StringComparison.Ordinal));
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        Assert.Empty(Directory.GetFiles(dir, $"{name}.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(Path.Combine(dir, name)));
     }
 
     [Theory]
@@ -85,28 +79,22 @@ public class DataWriteFailureTests
     [InlineData(HouseAnalytics.EventsFileName, HouseAnalytics.RotateBytes)]
     public void A_full_log_or_events_file_is_set_aside_and_started_over(string name, long limit)
     {
-        string dir = Directory.CreateTempSubdirectory("splashway-rotate").FullName;
-        try
+        using var temp = new TempFolder("splashway-rotate");
+        string dir = temp.Path;
+        string path = Path.Combine(dir, name);
+        File.WriteAllText(path, new string('x', (int)limit - 40) + "\n");
+        using (var game = new GameHarness(new HarnessOptions { DataFolder = dir, WriteLogFile = true }).StartGame())
         {
-            string path = Path.Combine(dir, name);
-            File.WriteAllText(path, new string('x', (int)limit - 40) + "\n");
-            using (var game = new GameHarness(new HarnessOptions { DataFolder = dir, WriteLogFile = true }).StartGame())
-            {
-                var bot = AutoplayBot.Attach(game.Host.World);
-                game.Host.RunUntil(() => bot.Results.Count >= 1, StageFrames, "a stage played");
-            }
+            var bot = AutoplayBot.Attach(game.Host.World);
+            game.Host.RunUntil(() => bot.Results.Count >= 1, StageFrames, "a stage played");
+        }
 
-            var old = new FileInfo(path + RotatingFile.OldSuffix);
-            Assert.True(old.Exists, $"{name} was not set aside");
-            Assert.StartsWith("xxxx", File.ReadAllText(old.FullName));
-            Assert.True(old.Length <= limit, $"{old.Name} grew past the limit: {old.Length} bytes");
-            string fresh = File.ReadAllText(path);
-            Assert.DoesNotContain("xxxx", fresh);
-            Assert.InRange(fresh.Length, 1, limit);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        var old = new FileInfo(path + RotatingFile.OldSuffix);
+        Assert.True(old.Exists, $"{name} was not set aside");
+        Assert.StartsWith("xxxx", File.ReadAllText(old.FullName));
+        Assert.True(old.Length <= limit, $"{old.Name} grew past the limit: {old.Length} bytes");
+        string fresh = File.ReadAllText(path);
+        Assert.DoesNotContain("xxxx", fresh);
+        Assert.InRange(fresh.Length, 1, limit);
     }
 }

@@ -42,55 +42,43 @@ public class SaveValueTests
     [MemberData(nameof(Repairs))]
     public void A_value_no_game_can_have_is_repaired_with_a_warning_naming_the_member_and_the_record_saves_again(string member, string raw, double? expected)
     {
-        string dir = Directory.CreateTempSubdirectory("splashway-values").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, SaveManager.FileName), Record(member, raw));
-            using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
-            var first = game.Content.FirstRun;
-            double want = expected ?? Member(first, member);
+        using var temp = new TempFolder("splashway-values");
+        string dir = temp.Path;
+        File.WriteAllText(Path.Combine(dir, SaveManager.FileName), Record(member, raw));
+        using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
+        var first = game.Content.FirstRun;
+        double want = expected ?? Member(first, member);
 
-            Assert.Equal(want, Member(SaveManager.instance!.data, member));
-            var warnings = game.Host.World.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Text.StartsWith("Data.json: ", StringComparison.Ordinal)).ToList();
-            Assert.True(warnings.Count == 1 && warnings[0].Text.StartsWith($"Data.json: \"{member}\" is ", StringComparison.Ordinal),
-                $"one warning naming {member}: {string.Join(" | ", warnings.Select(w => w.Text))}");
+        Assert.Equal(want, Member(SaveManager.instance!.data, member));
+        var warnings = game.Host.World.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Text.StartsWith("Data.json: ", StringComparison.Ordinal)).ToList();
+        Assert.True(warnings.Count == 1 && warnings[0].Text.StartsWith($"Data.json: \"{member}\" is ", StringComparison.Ordinal),
+            $"one warning naming {member}: {string.Join(" | ", warnings.Select(w => w.Text))}");
 
-            game.Host.Pause();
-            var saved = DataFile.Read(File.ReadAllText(game.DataFile));
-            Assert.Equal(want, Member(saved, member));
-            Assert.Equal(0, game.Host.World.Log.Count(LogLevel.Error));
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        game.Host.Pause();
+        var saved = DataFile.Read(File.ReadAllText(game.DataFile));
+        Assert.Equal(want, Member(saved, member));
+        Assert.Equal(0, game.Host.World.Log.Count(LogLevel.Error));
     }
 
     [Fact]
     public void At_the_highest_level_a_won_stage_keeps_the_level_instead_of_wrapping_to_a_negative_one()
     {
-        string dir = Directory.CreateTempSubdirectory("splashway-values").FullName;
-        try
+        using var temp = new TempFolder("splashway-values");
+        string dir = temp.Path;
+        File.WriteAllText(Path.Combine(dir, SaveManager.FileName), Record("level", DataFile.MaxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
+        Game.Autoplay.AutoplayBot.Attach(game.Host.World);
+        var stage = Game.Flow.StageManager.instance!;
+        bool won = false;
+        game.Host.RunUntil(() =>
         {
-            File.WriteAllText(Path.Combine(dir, SaveManager.FileName), Record("level", DataFile.MaxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
-            Game.Autoplay.AutoplayBot.Attach(game.Host.World);
-            var stage = Game.Flow.StageManager.instance!;
-            bool won = false;
-            game.Host.RunUntil(() =>
-            {
-                won |= stage.finishList.Count > 0 && stage.finishList[0].CompareTag("Player");
-                return won && stage.finishList.Count == 0 && stage.startPanel.ActiveInHierarchy;
-            }, 90 * 60, "a stage won and the next one built");
+            won |= stage.finishList.Count > 0 && stage.finishList[0].CompareTag("Player");
+            return won && stage.finishList.Count == 0 && stage.startPanel.ActiveInHierarchy;
+        }, 90 * 60, "a stage won and the next one built");
 
-            Assert.Equal(DataFile.MaxLevel, SaveManager.instance!.data.level);
-            Assert.Equal("2147483647", stage.levelText.Text);
-            Assert.Equal(DataFile.MaxLevel, DataFile.Read(File.ReadAllText(game.DataFile)).level);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        Assert.Equal(DataFile.MaxLevel, SaveManager.instance!.data.level);
+        Assert.Equal("2147483647", stage.levelText.Text);
+        Assert.Equal(DataFile.MaxLevel, DataFile.Read(File.ReadAllText(game.DataFile)).level);
     }
 
     // Doubles, so a level near the 32-bit maximum compares exactly.

@@ -70,27 +70,21 @@ public sealed class AnalyticsEventsTests
     [Fact]
     public void A_failed_dependency_check_is_logged_and_silences_the_run()
     {
-        string parent = Directory.CreateTempSubdirectory("splashway-services").FullName;
-        try
-        {
-            string gone = Path.Combine(parent, "removed");
-            using var world = GameHarness.Services(gone);
-            // The data folder turned into a file under the game: events have nowhere to go.
-            Directory.Delete(gone);
-            File.WriteAllText(gone, "");
-            world.AddServices();
-            world.RunUntil(() => world.World.Log.Contains("house analytics is unavailable", LogLevel.Error), "the dependency failure");
+        using var temp = new TempFolder("splashway-services");
+        string parent = temp.Path;
+        string gone = Path.Combine(parent, "removed");
+        using var world = GameHarness.Services(gone);
+        // The data folder turned into a file under the game: events have nowhere to go.
+        Directory.Delete(gone);
+        File.WriteAllText(gone, "");
+        world.AddServices();
+        world.RunUntil(() => world.World.Log.Contains("house analytics is unavailable", LogLevel.Error), "the dependency failure");
 
-            EventsManager.instance!.TryStage(2);
+        EventsManager.instance!.TryStage(2);
 
-            Assert.False(EventsManager.instance.isAnalyticsReady);
-            Assert.True(world.World.Log.Contains("dependency status 2", LogLevel.Error));
-            Assert.DoesNotContain(world.World.Log.Entries, e => e.Text.StartsWith("analytics: ", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(parent, true);
-        }
+        Assert.False(EventsManager.instance.isAnalyticsReady);
+        Assert.True(world.World.Log.Contains("dependency status 2", LogLevel.Error));
+        Assert.DoesNotContain(world.World.Log.Entries, e => e.Text.StartsWith("analytics: ", StringComparison.Ordinal));
     }
 
     public static TheoryData<AdFormat, string[], string[]> Impressions => new()

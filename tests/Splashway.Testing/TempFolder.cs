@@ -1,13 +1,9 @@
-namespace Splashway.Desktop.Tests.Support;
+namespace Splashway.Testing;
 
 /// <summary>A fresh folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "splashway-desktop-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
+    public TempFolder(string prefix = "splashway-test") => Path = Directory.CreateTempSubdirectory(prefix).FullName;
 
     public string Path { get; }
 
