@@ -4,7 +4,6 @@ using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Flow;
 using Splashway.Game.Publisher;
-using Splashway.Game.Racers;
 using Splashway.Game.Scene;
 
 namespace Splashway.Bench;
@@ -27,9 +26,6 @@ public sealed class BotPlay : IDisposable
     public HeadlessHost Host { get; }
 
     public AutoplayBot Bot { get; }
-
-    /// <summary>True while the player races and nobody has finished: the frames the racing figures cover.</summary>
-    public static bool Racing => PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
 
     /// <param name="prepareFolder">Writes files into the new data folder before the game starts on it.</param>
     public static BotPlay Start(GameContent content, int seed, string folderPrefix = "splashway-bench", bool writeLogFile = false,

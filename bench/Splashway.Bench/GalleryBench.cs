@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Splashway.Engine.Platform;
-using Splashway.Game.Content;
 using Splashway.Game.Content.Courses;
+using Splashway.Game.Content;
+using Splashway.Game.Flow;
 
 namespace Splashway.Bench;
 
@@ -26,7 +27,7 @@ public static class GalleryBench
             var watch = new Stopwatch();
             for (int i = 0; i < Stages * 90 * 60 && bot.Results.Count < Stages; i++)
             {
-                bool racing = BotPlay.Racing;
+                bool racing = StageManager.IsRacing;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
                 host.RunFrame();

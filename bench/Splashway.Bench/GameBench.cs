@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Splashway.Engine.Platform;
 using Splashway.Game.Content;
+using Splashway.Game.Flow;
 
 namespace Splashway.Bench;
 
@@ -36,7 +37,7 @@ public static class GameBench
         var wall = Stopwatch.StartNew();
         for (; frame < frameBudget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
         {
-            bool isRacing = BotPlay.Racing;
+            bool isRacing = StageManager.IsRacing;
             int loadsBefore = host.World.Scenes.LoadCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();

@@ -4,6 +4,7 @@ using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
 using Splashway.Engine.Time;
 using Splashway.Game.Content;
+using Splashway.Game.Flow;
 
 namespace Splashway.Bench;
 
@@ -43,7 +44,7 @@ public static class PhaseBench
         var wall = Stopwatch.StartNew();
         for (; frame < budget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
         {
-            bool isRacing = BotPlay.Racing;
+            bool isRacing = StageManager.IsRacing;
             probe.Counting = isRacing;
             if (isRacing) racing++;
             frames++;

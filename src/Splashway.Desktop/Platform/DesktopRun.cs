@@ -10,7 +10,6 @@ using Splashway.Engine.Services;
 using Splashway.Engine.UI;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Flow;
-using Splashway.Game.Racers;
 
 namespace Splashway.Desktop.Platform;
 
@@ -230,8 +229,7 @@ public static class DesktopRun
             if (loaded) _loadBeganWithoutStage = !stageBefore;
             _followsLoad = loaded;
             if (build) return _loadBeganWithoutStage ? WindowBench.FrameKind.FirstLoad : WindowBench.FrameKind.Build;
-            bool racing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
-            return racing ? WindowBench.FrameKind.Racing : WindowBench.FrameKind.Other;
+            return StageManager.IsRacing ? WindowBench.FrameKind.Racing : WindowBench.FrameKind.Other;
         }
 
         /// <summary>With --stages: true once the bot has settled that many stages.</summary>

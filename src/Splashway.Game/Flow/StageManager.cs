@@ -21,6 +21,9 @@ public sealed partial class StageManager : Behaviour
 {
     public static StageManager? instance => GameWorld.Current?.Singletons.Get<StageManager>();
 
+    /// <summary>True while the current world's stage is racing: the player rides in health and nobody has finished yet.</summary>
+    public static bool IsRacing => PlayerController.instance is { state: State.Health } && instance is { finishList.Count: 0 };
+
     /// <summary>Index 0 is rival one, index 1 rival two.</summary>
     public EnemyController[] enemyControllers = new EnemyController[2];
     /// <summary>The player's path of each course, by course index.</summary>

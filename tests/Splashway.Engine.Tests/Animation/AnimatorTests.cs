@@ -2,9 +2,11 @@ using Splashway.Engine.Animation;
 using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.Services;
+using Splashway.Testing;
 
 namespace Splashway.Engine.Tests.Animation;
 
+[Collection(AllocationCounts.Collection)]
 public sealed class AnimatorTests
 {
     [Fact]

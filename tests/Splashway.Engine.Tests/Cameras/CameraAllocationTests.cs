@@ -1,8 +1,10 @@
 using System.Numerics;
 using Splashway.Engine.Cameras;
+using Splashway.Testing;
 
 namespace Splashway.Engine.Tests.Cameras;
 
+[Collection(AllocationCounts.Collection)]
 public class CameraAllocationTests
 {
     [Fact]

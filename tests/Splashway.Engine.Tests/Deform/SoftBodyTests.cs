@@ -3,9 +3,11 @@ using Splashway.Engine.Animation;
 using Splashway.Engine.Deform;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.Rendering;
+using Splashway.Testing;
 
 namespace Splashway.Engine.Tests.Deform;
 
+[Collection(AllocationCounts.Collection)]
 public sealed class SoftBodyTests
 {
     private const float Radius = 0.5f;

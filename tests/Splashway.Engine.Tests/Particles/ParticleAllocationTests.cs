@@ -1,8 +1,10 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Particles;
+using Splashway.Testing;
 
 namespace Splashway.Engine.Tests.Particles;
 
+[Collection(AllocationCounts.Collection)]
 public class ParticleAllocationTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Paths;
+using Splashway.Testing;
 
 namespace Splashway.Engine.Tests.Paths;
 
+[Collection(AllocationCounts.Collection)]
 public sealed class BezierPathTests
 {
     private const float L = 2f * MathF.PI * PathCurve.Radius;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Physics;
+using Splashway.Testing;
 using static Splashway.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Splashway.Engine.Tests.Physics;
 
+[Collection(AllocationCounts.Collection)]
 public sealed class TriggerTests
 {
     private static GameObject TriggerBox(GameWorld w, string name, Vector3 position, Vector3 size, bool kinematic = false)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Splashway.Engine.UI;
+using Splashway.Testing;
 
 namespace Splashway.Engine.Tests.UI;
 
+[Collection(AllocationCounts.Collection)]
 public class UiAllocationTests
 {
     [Fact]

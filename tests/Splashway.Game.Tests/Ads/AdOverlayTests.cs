@@ -1,10 +1,12 @@
 using Splashway.Engine.UI;
 using Splashway.Game.Publisher.Ads;
 using Splashway.Game.Scene;
+using Splashway.Testing;
 
 namespace Splashway.Game.Tests.Ads;
 
 /// <summary>The house ads as the player meets them in the screen interface, over the test panel.</summary>
+[Collection(AllocationCounts.Collection)]
 public sealed class AdOverlayTests
 {
     private static void ShowWhenReady(GameHarness game, AdFormat format, Action? onRewarded = null)

@@ -1,7 +1,9 @@
 using Splashway.Game.Tests.Support;
+using Splashway.Testing;
 
 namespace Splashway.Game.Tests.Obstacles;
 
+[Collection(AllocationCounts.Collection)]
 public sealed class ObstacleAllocationTests
 {
     [Fact]

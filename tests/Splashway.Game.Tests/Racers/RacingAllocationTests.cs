@@ -1,9 +1,10 @@
 using Splashway.Game.Autoplay;
 using Splashway.Game.Flow;
-using Splashway.Game.Racers;
+using Splashway.Testing;
 
 namespace Splashway.Game.Tests.Racers;
 
+[Collection(AllocationCounts.Collection)]
 public sealed class RacingAllocationTests
 {
     private const int WarmUpStages = 1;
@@ -28,7 +29,7 @@ public sealed class RacingAllocationTests
         long bytes = 0;
         for (; frame < limit && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
         {
-            bool isRacing = PlayerController.instance is { state: State.Health } && StageManager.instance is { finishList.Count: 0 };
+            bool isRacing = StageManager.IsRacing;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

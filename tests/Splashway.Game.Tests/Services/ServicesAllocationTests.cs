@@ -1,9 +1,11 @@
 using Splashway.Engine.Services;
 using Splashway.Game.Publisher.Ads;
 using Splashway.Game.Publisher.CrossPromotion;
+using Splashway.Testing;
 
 namespace Splashway.Game.Tests.Services;
 
+[Collection(AllocationCounts.Collection)]
 public sealed class ServicesAllocationTests
 {
     [Fact]
