@@ -41,6 +41,12 @@ public static class DesktopRun
             Console.Error.WriteLine("splashway: no display to open the window on (DISPLAY is not set); run it under xvfb-run, or use --headless");
             return ExitCodes.NoDisplay;
         }
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && !DisplayProbe.Answers(display))
+        {
+            Console.Error.WriteLine($"splashway: no display answers at DISPLAY={display}; start the X server, run it under xvfb-run, or use --headless");
+            return ExitCodes.NoDisplay;
+        }
         if (!AudioRecording.TryOpen(options.RecordAudioPath, out var recording)) return ExitCodes.BadCommandLine;
         using var world = root.CreateWorld();
 
