@@ -24,6 +24,8 @@ if (folderLock is null)
     Console.Error.WriteLine($"splashway: {lockProblem}");
     return ExitCodes.DataFolderInUse;
 }
+// Held alone now, so any half-written file of a killed run is stale.
+AtomicFile.RemoveLeftovers(dataDir);
 options = options with { DataDir = dataDir };
 
 GameContent content;

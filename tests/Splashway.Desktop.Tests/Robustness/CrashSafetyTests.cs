@@ -56,4 +56,19 @@ public partial class CrashSafetyTests
         }
         Assert.True(saved >= kills.Length, $"the runs advanced {saved} stages in all");
     }
+
+    [Fact]
+    public void The_next_start_clears_the_half_written_files_a_killed_write_left_and_nothing_else()
+    {
+        using var data = new TempFolder();
+        string[] leftovers = { $".{SaveManager.FileName}.4242.tmp", ".prefs.json.17.tmp" };
+        string[] kept = { "notes.tmp", $".{SaveManager.FileName}.tmp", "backup.4242.tmp" };
+        foreach (var name in leftovers.Concat(kept)) File.WriteAllText(data.File(name), "{\"level\":");
+
+        var run = GameProcess.Run(null, "--headless", "--autoplay", "--stages", "1", "--seed", "1", "--data-dir", data.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.All(leftovers, name => Assert.False(File.Exists(data.File(name)), $"{name} was left"));
+        Assert.All(kept, name => Assert.True(File.Exists(data.File(name)), $"{name} was deleted"));
+    }
 }
