@@ -12,6 +12,9 @@ namespace Splashway.Game.Racers;
 /// </summary>
 public sealed partial class PlayerController : Racer
 {
+    /// <summary>The player racer's object name, by which the scene finds it.</summary>
+    public const string ObjectName = "Player";
+
     /// <summary>The one player racer; one whose object was destroyed counts as absent.</summary>
     public static PlayerController? instance => GameWorld.Current?.Singletons.Get<PlayerController>();
 

@@ -37,7 +37,7 @@ public sealed class StateParent : StateBehaviour
         {
             case PlayerID.Player:
                 instance[0] = this;
-                player = world.Find("Player")?.GetComponent<PlayerController>();
+                player = world.Find(PlayerController.ObjectName)?.GetComponent<PlayerController>();
                 break;
             case PlayerID.AI_ONE:
                 instance[1] = this;

@@ -30,7 +30,7 @@ public static class GameScene
         if (StageManager.instance.IsAlive() && StageManager.instance!.World == world)
         {
             world.CreateObject("StageManager").AddComponent<StageManager>();
-            world.CreateObject("Player").AddComponent<PlayerController>();
+            world.CreateObject(PlayerController.ObjectName).AddComponent<PlayerController>();
             return;
         }
 

@@ -36,7 +36,7 @@ public static class RacerBuilder
 
     public static PlayerController BuildPlayer(GameWorld world, FinishCurves curves)
     {
-        var go = Root(world, "Player", "Player");
+        var go = Root(world, PlayerController.ObjectName, RacerTags.Player);
         var p = go.AddComponent<PlayerController>();
         var parts = Body(world, go, new Color32(255, 205, 40), StateParent.PlayerID.Player);
         Fill(world, go, p, parts, GameLayers.PlayerProbe);
