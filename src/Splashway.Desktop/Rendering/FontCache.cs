@@ -48,6 +48,9 @@ internal sealed unsafe class FontCache : IDisposable
         foreach (int c in BlankGlyphs.Codepoints)
             if (!list.Contains(c)) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212, 0x21BB]);
+        // The Arabic thousands separator, and the separators the font lacks, drawn with a stand-in.
+        list.Add(0x066C);
+        list.AddRange(StandInGlyphs.Codepoints);
         return list.ToArray();
     }
 
@@ -67,6 +70,7 @@ internal sealed unsafe class FontCache : IDisposable
         var font = Raylib.LoadFontEx(bold ? _boldPath : _regularPath, size, _codepoints, _codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         BlankGlyphs.Widen(font);
+        StandInGlyphs.Apply(font);
         _fonts[key] = new Entry(font, _clock);
         return font;
     }

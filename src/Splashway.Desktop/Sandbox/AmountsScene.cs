@@ -7,16 +7,17 @@ namespace Splashway.Desktop.Sandbox;
 
 /// <summary>
 /// One amount of money written in several cultures' "N0" format, white on a dark band each, with the culture's name
-/// in yellow above it: thousands separators such as the no-break spaces of French and Russian must show as gaps.
+/// in yellow above it: thousands separators such as the no-break spaces of French and Russian must show as gaps, and the
+/// Arabic and Adlam ones as marks rather than the font's empty box.
 /// </summary>
 internal static class AmountsScene
 {
     public const int Amount = 1234567;
 
     /// <summary>The rows from the top: the digits alone first, then the cultures, with the format each one uses.</summary>
-    public static readonly string[] Cultures = ["", "fr-FR", "ru-RU", "en-US", "de-CH"];
+    public static readonly string[] Cultures = ["", "fr-FR", "ru-RU", "en-US", "de-CH", "ar", "ff-Adlm"];
 
-    public const float RowHeight = 300f;
+    public const float RowHeight = 240f;
     public const float FirstRowY = -250f;
 
     /// <summary>What row <paramref name="row"/> shows.</summary>

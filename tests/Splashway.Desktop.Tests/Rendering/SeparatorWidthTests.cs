@@ -3,12 +3,12 @@ using Splashway.Desktop.Tests.Support;
 
 namespace Splashway.Desktop.Tests.Rendering;
 
-/// <summary>Money in cultures that group thousands with no-break spaces is drawn with visible gaps in the window.</summary>
+/// <summary>Money in cultures that group thousands with no-break spaces is drawn with visible gaps in the window, and every culture's separator is drawn.</summary>
 [Collection(WindowRun.Collection)]
 public sealed class SeparatorWidthTests
 {
     [WindowFact]
-    public void Amounts_with_space_separators_are_drawn_wider_than_the_bare_digits()
+    public void Amounts_are_drawn_with_each_cultures_separators_between_the_digits()
     {
         using var temp = new TempFolder();
         string shot = temp.File("amounts.png");
@@ -23,6 +23,12 @@ public sealed class SeparatorWidthTests
         // Two separators each: the narrow no-break space is a fifth of the font size, the no-break space a space.
         Assert.True(french >= digits + 2 * 8, $"fr-FR {AmountsScene.Text(1)} is {french} px wide, the digits alone {digits} px");
         Assert.True(russian >= digits + 2 * 10, $"ru-RU {AmountsScene.Text(2)} is {russian} px wide, the digits alone {digits} px");
+        // The Arabic separator is in the font; the Adlam one is not and is drawn as the comma of en-US, not as a box.
+        int arabic = DrawnWidth(png, Array.IndexOf(AmountsScene.Cultures, "ar"));
+        int english = DrawnWidth(png, Array.IndexOf(AmountsScene.Cultures, "en-US"));
+        int adlam = DrawnWidth(png, Array.IndexOf(AmountsScene.Cultures, "ff-Adlm"));
+        Assert.True(arabic >= digits + 2 * 4, $"ar {AmountsScene.Text(5)} is {arabic} px wide, the digits alone {digits} px");
+        Assert.InRange(adlam, english - 2, english + 2);
     }
 
     /// <summary>The span of white text pixels across row <paramref name="row"/>'s band, in pixels.</summary>
