@@ -1,6 +1,8 @@
 #!/bin/sh
-# The course gallery: one picture of each course of content/courses, seen whole (--sandbox overview --course K), in
-# docs/courses/, and its index page docs/courses/README.md. Each picture from a fresh run in a hidden window under Xvfb.
+# The course gallery: two pictures of each course of content/courses in docs/courses/, each from a fresh run in a
+# hidden window under Xvfb, and the index page docs/courses/README.md:
+#   NN-name.jpg           the course seen whole (--sandbox overview --course K, 1280 x 720)
+#   NN-name-closeups.jpg  one close-up tile per placed feature, the start rail first (--sandbox closeups --course K, 720 x 1280)
 # Usage: scripts/course-gallery.sh [parallel runs, default 6]
 set -eu
 cd "$(dirname "$0")/.."
@@ -12,10 +14,17 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 mkdir -p docs/courses
 rm -f docs/courses/*.png docs/courses/*.jpg
-ls content/courses/*.json | xargs -P "$jobs" -I{} sh -c '
-  name=$(basename "{}" .json)
-  xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$0" --sandbox overview --course "$name" --window 1280x720 --frames 20 \
-    --seed 1 --data-dir "$1/$name" --screenshot "docs/courses/$name.jpg" >/dev/null 2>&1 || { echo "failed: $name" >&2; exit 1; }
-  echo "docs/courses/$name.jpg"
+for f in content/courses/*.json; do
+  name=$(basename "$f" .json)
+  echo "overview $name 1280x720 $name.jpg"
+  echo "closeups $name 720x1280 $name-closeups.jpg"
+done | xargs -P "$jobs" -L 1 sh -c '
+  xvfb-run -a -s "-screen 0 1920x1280x24" dotnet "$0" --sandbox "$2" --course "$3" --window "$4" --frames 20 \
+    --seed 1 --data-dir "$1/$3-$2" --screenshot "docs/courses/$5" >/dev/null 2>&1 || { echo "failed: $2 $3" >&2; exit 1; }
+  echo "docs/courses/$5"
 ' "$game" "$data"
 dotnet tools/Splashway.CourseGen/bin/Release/net10.0/Splashway.CourseGen.dll index content docs/courses
+# Raylib writes its JPEGs at a high quality; ImageMagick, where it is installed, makes them half the size.
+if command -v convert >/dev/null 2>&1; then
+  for f in docs/courses/*.jpg; do convert "$f" -strip -quality 75 "$f"; done
+fi

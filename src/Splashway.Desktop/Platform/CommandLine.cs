@@ -103,8 +103,8 @@ public static class CommandLine
                 throw new FormatException("--bench-frames N already says how many frames to run; leave out --frames");
             if (o.Sandbox is not null && (o.Headless || o.Stages is not null))
                 throw new FormatException("--sandbox opens a scene in the window; it cannot run with --headless or --stages");
-            if (o.Course is not null && ((o.Sandbox is not null && o.Sandbox != Sandbox.SandboxScenes.Overview) || o.TestPanel))
-                throw new FormatException("--course plays the game on one course, or shows it with --sandbox overview; it cannot run with another --sandbox or --test-panel");
+            if (o.Course is not null && ((o.Sandbox is not null && !Sandbox.SandboxScenes.ShowsACourse(o.Sandbox)) || o.TestPanel))
+                throw new FormatException("--course plays the game on one course, or shows it with --sandbox overview or closeups; it cannot run with another --sandbox or --test-panel");
             if (o.Gallery is not null && (o.Sandbox is not null || o.TestPanel))
                 throw new FormatException("--gallery plays the game on a show course; it cannot run with --sandbox or --test-panel");
             if (o.TestPanel && (o.Sandbox is not null || o.Autoplay || o.BenchFrames is not null))

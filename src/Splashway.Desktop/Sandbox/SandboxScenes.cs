@@ -18,11 +18,14 @@ public static class SandboxScenes
         ("surfaces", (world, _, _, _) => SurfacesScene.Build(world)),
         ("amounts", (world, _, _, _) => AmountsScene.Build(world)),
         ("hits", (world, content, _, _) => HitsScene.Build(world, content)),
-        ("overview", OverviewScene.Build),
+        (Overview, OverviewScene.Build),
+        (Closeups, CloseupsScene.Build),
     ];
 
-    /// <summary>The scene that shows one whole course; the only one --course picks a course for.</summary>
-    public const string Overview = "overview";
+    /// <summary>The scene that shows one whole course, and the one that shows close-ups of its features: the ones --course picks a course for.</summary>
+    public const string Overview = "overview", Closeups = "closeups";
+
+    public static bool ShowsACourse(string name) => name is Overview or Closeups;
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);
 

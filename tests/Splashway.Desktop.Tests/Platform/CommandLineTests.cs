@@ -34,6 +34,7 @@ public sealed class CommandLineTests
         { "--course 07-punch-bowl.json", o => o is { Course: "07-punch-bowl.json", Stages: null, Headless: false }, "one course in the window" },
         { "--content . --frames 5", o => o.ContentDir == Path.GetFullPath("."), "content folder made absolute" },
         { "--sandbox overview --course 12 --frames 20", o => o is { Sandbox: "overview", Course: "12" }, "one course seen whole" },
+        { "--sandbox closeups --course 12 --frames 20", o => o is { Sandbox: "closeups", Course: "12" }, "one course's features close up" },
         { "--headless --autoplay --stages 1 --gallery obstacles", o => o is { Gallery: "obstacles", Headless: true }, "a gallery played headless" },
         { "--headless --frames 10 --record-audio /tmp/x/run.wav", o => o is { Headless: true, RecordAudioPath: "/tmp/x/run.wav" }, "audio recording" },
         { "--frames 10", o => o.RecordAudioPath is null, "no recording unless asked" },

@@ -52,21 +52,24 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void The_overview_shows_a_whole_course_with_sea_round_it()
+    public void The_overview_is_drawn_and_the_closeups_draw_every_tile_from_its_camera()
     {
         using var temp = new TempFolder();
-        string shot = temp.File("overview.png");
+        string overview = temp.File("overview.png"), closeups = temp.File("closeups.png");
 
-        var run = WindowRun.Run("--sandbox", "overview", "--course", "30", "--window", "640x360", "--frames", "10", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
+        var whole = WindowRun.Run("--sandbox", "overview", "--course", "30", "--window", "640x360", "--frames", "10", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", overview);
+        var near = WindowRun.Run("--sandbox", "closeups", "--course", "30", "--window", "360x640", "--frames", "10", "--seed", "1", "--data-dir", temp.File("data2"), "--screenshot", closeups);
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
-        var png = PngImage.Load(shot);
-        // The slide runs across the picture's middle from edge to edge; sea (or sky) lies along the top and bottom rows.
-        double left = png.ShareMatching(0.0, 0.3, 0.2, 0.7, (r, g, b) => !IsSky(r, g, b));
-        double right = png.ShareMatching(0.8, 0.3, 1.0, 0.7, (r, g, b) => !IsSky(r, g, b));
-        double rim = png.ShareMatching(0.0, 0.92, 1.0, 1.0, (r, g, b) => !IsSky(r, g, b));
-        Assert.True(left > 0.002 && right > 0.002, $"the course does not reach across the picture: {left:P1} left, {right:P1} right");
-        Assert.True(rim < 0.5, $"the course is cut off at the bottom: {rim:P0} of the bottom rows are not sea");
+        Assert.True(whole.ExitCode == 0, $"exit {whole.ExitCode}\n{whole.Error}");
+        Assert.True(near.ExitCode == 0, $"exit {near.ExitCode}\n{near.Error}");
+        // Where the course lies in the picture is for the headless tests; here the picture is drawn at all.
+        Assert.True(PngImage.Load(overview).DistinctColours() > 64, "the overview looks blank");
+        // Every tile shows its render camera's picture (sky, sea and the slide), not a blank panel.
+        var sheet = PngImage.Load(closeups);
+        double backdrop = sheet.ShareMatching(0.0, 0.06, 1.0, 1.0, (r, g, b) => r < 40 && g < 45 && b < 60);
+        double sky = sheet.ShareMatching(0.0, 0.06, 1.0, 1.0, IsSky);
+        Assert.True(backdrop < 0.15, $"{backdrop:P0} of the sheet is its bare backdrop");
+        Assert.True(sky > 0.2, $"only {sky:P0} of the sheet is sky or sea");
     }
 
     [WindowFact]
