@@ -23,8 +23,9 @@ internal static class CloseupFraming
     private const float MinRadius = 3.5f, MaxRadius = 30f;
 
     /// <param name="line">The slides' centre lines, the nearest of whose points gives the slide's direction at the feature.</param>
+    /// <param name="surfaces">The slides' vertices, which the view should not look through.</param>
     /// <param name="aspect">The tile's width over its height.</param>
-    public static ViewPose Frame(ShownFeature feature, IReadOnlyList<Vector3> line, float aspect)
+    public static ViewPose Frame(ShownFeature feature, IReadOnlyList<Vector3> line, IReadOnlyList<Vector3> surfaces, float aspect)
     {
         var centre = feature.Centre;
         int nearest = 0;
@@ -45,24 +46,37 @@ internal static class CloseupFraming
         float tan = MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad) * MathF.Min(1f, aspect);
         float distance = radius / tan * 1.1f;
 
-        // From the side with less of the course in front of the lens: the other side may be where the slide turns back.
+        // Up-slide of it first, from either side, then down-slide: the first view with the least of the slides between
+        // the lens and the feature (at a bend the slide's own wall may stand right in front of it).
         ViewPose? chosen = null;
         int fewest = int.MaxValue;
-        foreach (float side in new[] { 1f, -1f })
-        {
-            float turn = DownSlide * Rotations.Deg2Rad, down = Elevation * Rotations.Deg2Rad;
-            var heading = Vector3.Normalize(across * side * MathF.Cos(turn) + along * MathF.Sin(turn));
-            var forward = Vector3.Normalize(heading * MathF.Cos(down) - Vector3.UnitY * MathF.Sin(down));
-            var eye = centre - forward * distance;
-            int inWay = 0;
-            foreach (var p in line)
-                if (Vector3.DistanceSquared(p, eye) < distance * distance && Vector3.Dot(p - eye, forward) > 0f
-                    && Vector3.DistanceSquared(p, centre) > radius * radius) inWay++;
-            if (inWay >= fewest) continue;
-            fewest = inWay;
-            chosen = new ViewPose(eye, Rotations.LookRotation(forward), FieldOfView);
-        }
+        float turn = DownSlide * Rotations.Deg2Rad, down = Elevation * Rotations.Deg2Rad;
+        foreach (float way in new[] { 1f, -1f })
+            foreach (float side in new[] { 1f, -1f })
+            {
+                var heading = Vector3.Normalize(across * side * MathF.Cos(turn) + along * way * MathF.Sin(turn));
+                var forward = Vector3.Normalize(heading * MathF.Cos(down) - Vector3.UnitY * MathF.Sin(down));
+                var eye = centre - forward * distance;
+                int inWay = InWay(surfaces, eye, forward, distance - radius);
+                if (inWay >= fewest) continue;
+                fewest = inWay;
+                chosen = new ViewPose(eye, Rotations.LookRotation(forward), FieldOfView);
+            }
         return chosen!.Value;
+    }
+
+    /// <summary>How many of <paramref name="surfaces"/> lie within a metre and a half of the sight line, up to <paramref name="reach"/> from the eye.</summary>
+    private static int InWay(IReadOnlyList<Vector3> surfaces, Vector3 eye, Vector3 forward, float reach)
+    {
+        int count = 0;
+        foreach (var p in surfaces)
+        {
+            var r = p - eye;
+            float along = Vector3.Dot(r, forward);
+            if (along <= 0f || along >= reach) continue;
+            if ((r - forward * along).LengthSquared() < 1.5f * 1.5f) count++;
+        }
+        return count;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

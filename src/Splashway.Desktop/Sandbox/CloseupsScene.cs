@@ -80,7 +80,7 @@ internal static class CloseupsScene
         var lens = world.CreateObject($"CloseupCamera {index}");
         lens.AddComponent<CloseupTile>().Feature = feature;
         var cam = lens.AddComponent<RenderCamera>();
-        var view = CloseupFraming.Frame(feature, shown.SlideLine, size.X / size.Y);
+        var view = CloseupFraming.Frame(feature, shown.SlideLine, shown.SlidePoints, size.X / size.Y);
         cam.Transform.Position = view.Position;
         cam.Transform.Rotation = view.Rotation;
         cam.FieldOfView = view.FieldOfView;
