@@ -6,9 +6,18 @@ public sealed partial class GameWorld
 
     internal void OnComponentAdded(Component c)
     {
-        if (c is Behaviour b) _behaviours.Add(b);
+        if (c is Behaviour b) Track(b);
         if (_buildDepth > 0) { _suspendedComponents.Add(c); return; }
         Activate(c);
+    }
+
+    private void Track(Behaviour b)
+    {
+        _behaviours.Add(b);
+        var phases = FramePhaseTable.Of(b);
+        if ((phases & FramePhases.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+        if ((phases & FramePhases.Update) != 0) _updaters.Add(b);
+        if ((phases & FramePhases.LateUpdate) != 0) _lateUpdaters.Add(b);
     }
 
     private void FlushSuspended()
@@ -80,6 +89,7 @@ public sealed partial class GameWorld
         // Starts can enable more behaviours; keep going until none are left for this frame. A scene load asked for
         // (before this phase or by a Start in it) holds the starts not yet run until it is done, so what the new scene
         // keeps starts after the load, in the next frame, wherever in the frame the load was asked for.
+        if (_pendingStart.Count == 0) return;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             if (Scenes.IsLoadPending) break;
@@ -90,36 +100,25 @@ public sealed partial class GameWorld
             b.Started = true;
             Invoke(b, static x => x.Start());
         }
-        _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+        // One disabled before its start is queued again when it is enabled (RefreshBehaviour): pooled objects made and
+        // put away at once would otherwise be looked at every frame.
+        _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed || !b.EffectivelyEnabled);
     }
 
-    internal void RunFixedUpdate()
-    {
-        int n = _behaviours.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = _behaviours[i];
-            if (b.EffectivelyEnabled && b.Started) Invoke(b, static x => x.FixedUpdate());
-        }
-    }
+    internal void RunFixedUpdate() => RunPhase(_fixedUpdaters, static x => x.FixedUpdate());
 
-    internal void RunUpdate()
-    {
-        int n = _behaviours.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = _behaviours[i];
-            if (b.EffectivelyEnabled && b.Started) Invoke(b, static x => x.Update());
-        }
-    }
+    internal void RunUpdate() => RunPhase(_updaters, static x => x.Update());
 
-    internal void RunLateUpdate()
+    internal void RunLateUpdate() => RunPhase(_lateUpdaters, static x => x.LateUpdate());
+
+    // Behaviours added during the phase wait for the next frame's.
+    private void RunPhase(List<Behaviour> behaviours, Action<Behaviour> call)
     {
-        int n = _behaviours.Count;
+        int n = behaviours.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = _behaviours[i];
-            if (b.EffectivelyEnabled && b.Started) Invoke(b, static x => x.LateUpdate());
+            var b = behaviours[i];
+            if (b.EffectivelyEnabled && b.Started) Invoke(b, call);
         }
     }
 
@@ -133,6 +132,9 @@ public sealed partial class GameWorld
         {
             _objects.RemoveAll(static o => o.IsDestroyed);
             _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(static b => b.IsDestroyed);
+            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             _hasDestroyed = false;
         }
     }
