@@ -175,6 +175,58 @@ public class LifecycleTests
         Assert.Equal(new[] { "r.OnDisable", "r.OnDestroy" }, journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_behaviour_put_away_before_its_first_frame_starts_once_when_it_is_brought_back(bool byEnabledFlag)
+    {
+        using var host = Headless.Create();
+        var journal = new List<string>();
+        var go = host.World.CreateObject("pooled");
+        var r = go.AddComponent<Recorder>();
+        r.Journal = journal;
+        // As a pool does: made, then put away in the same frame.
+        Show(false);
+        host.RunFrames(3);
+        Assert.DoesNotContain("r.Start", journal);
+
+        Show(true);
+        host.RunFrame();
+        Show(false);
+        host.RunFrame();
+        Show(true);
+        host.RunFrame();
+
+        Assert.Single(journal, "r.Start");
+        Assert.True(journal.IndexOf("r.Start") < journal.IndexOf("r.Update"));
+        Assert.Equal(2, journal.Count(s => s == "r.LateUpdate"));
+
+        void Show(bool on)
+        {
+            if (byEnabledFlag) r.Enabled = on;
+            else go.SetActive(on);
+        }
+    }
+
+    private class Moving : Behaviour
+    {
+        public int Updates { get; private set; }
+        public int LateUpdates { get; private set; }
+        protected internal override void Update() => Updates++;
+        protected internal override void LateUpdate() => LateUpdates++;
+    }
+
+    private sealed class MovingKind : Moving;
+
+    [Fact]
+    public void A_behaviour_gets_the_per_frame_calls_its_base_type_overrides()
+    {
+        using var host = Headless.Create();
+        var inherited = host.World.CreateObject("a").AddComponent<MovingKind>();
+        host.RunFrames(3);
+        Assert.Equal((3, 3), (inherited.Updates, inherited.LateUpdates));
+    }
+
     [Fact]
     public void Deactivation_disables_the_subtree_stops_its_routines_and_reactivation_enables_again()
     {
