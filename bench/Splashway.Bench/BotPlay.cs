@@ -16,11 +16,11 @@ public sealed class BotPlay : IDisposable
 {
     private readonly string _folder;
 
-    private BotPlay(string folder, HeadlessHost host)
+    private BotPlay(string folder, HeadlessHost host, bool careful)
     {
         _folder = folder;
         Host = host;
-        Bot = AutoplayBot.Attach(host.World);
+        Bot = AutoplayBot.Attach(host.World, careful);
     }
 
     public HeadlessHost Host { get; }
@@ -28,20 +28,22 @@ public sealed class BotPlay : IDisposable
     public AutoplayBot Bot { get; }
 
     /// <param name="prepareFolder">Writes files into the new data folder before the game starts on it.</param>
+    /// <param name="careful">The bot lets go before hazards it sees coming, as the course prover's careful rider does, instead of holding through everything.</param>
+    /// <param name="framesPerSecond">The fixed clock's frame rate (physics steps at its own rate whatever it is).</param>
     public static BotPlay Start(GameContent content, int seed, string folderPrefix = "splashway-bench", bool writeLogFile = false,
-        Action<string>? prepareFolder = null)
+        Action<string>? prepareFolder = null, bool careful = false, int framesPerSecond = 60)
     {
         string folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
         try
         {
             prepareFolder?.Invoke(folder);
-            var host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = folder, StrictExceptions = false, WriteLogFile = writeLogFile },
+            var host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = folder, StrictExceptions = false, WriteLogFile = writeLogFile, FramesPerSecond = framesPerSecond },
                 w => SplashwayGame.Configure(w, content, new GameOptions
                 {
                     Settings = PublisherSettings.Load(content.Folder),
                     Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
                 }));
-            return new BotPlay(folder, host);
+            return new BotPlay(folder, host, careful);
         }
         catch
         {

@@ -7,7 +7,8 @@ using Splashway.Game.Content;
 namespace Splashway.Bench;
 
 /// <summary>
-/// The real game headless for a long session, played by the bot with its save, log and analytics files on disk:
+/// The real game headless for a long session, played by the careful bot (it lets go before hazards it sees coming, so
+/// it wins its way through the whole course table) with its save, log and analytics files on disk:
 /// stages per second, stages won and lost, and the process's resident memory along the way. Memory may grow while
 /// the courses are first built; after that it must stay level.
 /// </summary>
@@ -16,24 +17,26 @@ public static class SoakBench
     private const int Stages = 500;
     private static readonly int[] Seeds = [1, 2, 3];
     private static readonly int[] Checkpoints = [1, 100, 200, 300, 400, Stages];
+    /// <summary>The course prover's frame rate, at which its careful rider is known to win every course.</summary>
+    private const int FramesPerSecond = 30;
 
     public static void Run()
     {
         var content = GameContent.Load(ContentFolder.Default());
-        Console.WriteLine($"soak: {Stages} stages headless with each of the seeds {string.Join(", ", Seeds)}, played by the bot");
+        Console.WriteLine($"soak: {Stages} stages headless with each of the seeds {string.Join(", ", Seeds)}, played by the careful bot at {FramesPerSecond} frames a second");
         foreach (int seed in Seeds) RunSeed(content, seed);
     }
 
     private static void RunSeed(GameContent content, int seed)
     {
-        using var play = BotPlay.Start(content, seed, folderPrefix: "splashway-soak", writeLogFile: true);
+        using var play = BotPlay.Start(content, seed, folderPrefix: "splashway-soak", writeLogFile: true, careful: true, framesPerSecond: FramesPerSecond);
         var host = play.Host;
         var bot = play.Bot;
         var memory = new List<string>();
         var watch = new Stopwatch();
         long frames = 0, framesAtStart = 0;
         int next = 0;
-        long budget = Stages * 120L * 60;
+        long budget = Stages * 120L * FramesPerSecond;
         while (bot.Results.Count < Stages && frames < budget)
         {
             host.RunFrame();
@@ -52,10 +55,19 @@ public static class SoakBench
         watch.Stop();
         int won = bot.Results.Count(r => r.Contains(", won,", StringComparison.Ordinal));
         int timed = Math.Max(1, bot.Results.Count - 1);
+        var courses = bot.Results.Select(CourseOf).ToHashSet();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  seed {seed}: {bot.Results.Count} stages, {won} won, {bot.Results.Count - won} lost; {timed / watch.Elapsed.TotalSeconds:0.0} stages/s " +
-            $"({(frames - framesAtStart) / watch.Elapsed.TotalSeconds:0} frames/s) after the first; errors logged {host.World.Log.Count(LogLevel.Error)}"));
+            $"({(frames - framesAtStart) / watch.Elapsed.TotalSeconds:0} frames/s) after the first; errors logged {host.World.Log.Count(LogLevel.Error)}; {courses.Count} of {content.Courses.Count} courses played"));
         Console.WriteLine($"    resident memory after stage {string.Join(", ", memory)}");
+    }
+
+    // A result line reads "stage N: course K, ...".
+    private static int CourseOf(string result)
+    {
+        int at = result.IndexOf("course ", StringComparison.Ordinal) + "course ".Length;
+        int end = result.IndexOf(',', at);
+        return int.Parse(result.AsSpan(at, end - at), CultureInfo.InvariantCulture);
     }
 
     // Resident set after a full collection, so what is left is what the game holds, not garbage not yet collected.

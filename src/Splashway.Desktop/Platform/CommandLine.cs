@@ -17,6 +17,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Open full screen" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window on a fixed 60 fps clock" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: presses start, holds the touch, presses Next or Retry" };
+        var careful = new Option<bool>("--careful") { Description = "With --autoplay or --bench-frames: the bot lets go before hazards it sees coming in its lane instead of holding through everything" };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit", HelpName = "N" };
         var stages = new Option<int?>("--stages") { Description = "With --autoplay: play this many stages, then exit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the last frame", HelpName = "PATH" };
@@ -38,7 +39,7 @@ public static class CommandLine
 
         var root = new RootCommand($"Splashway: race water-filled blobs down water slides. {ExitCodes.Summary}")
         {
-            dataDir, contentDir, course, seed, window, fullscreen, headless, autoplay, frames, stages, screenshot, benchFrames, benchEmpty, renderScale, recordAudio, sandbox, gallery, accessEndpoint, testPanel,
+            dataDir, contentDir, course, seed, window, fullscreen, headless, autoplay, careful, frames, stages, screenshot, benchFrames, benchEmpty, renderScale, recordAudio, sandbox, gallery, accessEndpoint, testPanel,
         };
 
         LaunchOptions? result = null;
@@ -68,6 +69,7 @@ public static class CommandLine
                 Fullscreen = p.GetValue(fullscreen),
                 Headless = p.GetValue(headless),
                 Autoplay = p.GetValue(autoplay),
+                Careful = p.GetValue(careful),
                 Frames = Positive(p.GetValue(frames), "--frames"),
                 Stages = Positive(p.GetValue(stages), "--stages"),
                 ScreenshotPath = p.GetValue(screenshot),
@@ -93,6 +95,8 @@ public static class CommandLine
                 throw new FormatException("--headless needs --frames N or --stages N to know when to stop");
             if (o.Stages is not null && !o.Autoplay && o.BenchFrames is null)
                 throw new FormatException("--stages needs --autoplay or --bench-frames (a bot plays the stages)");
+            if (o.Careful && !o.Autoplay && o.BenchFrames is null)
+                throw new FormatException("--careful needs --autoplay or --bench-frames (it says how the bot rides)");
             if (o.BenchEmpty && o.BenchFrames is null)
                 throw new FormatException("--bench-empty needs --bench-frames N");
             if (o.ScreenshotPath is not null && (o.Frames is null || o.Headless))

@@ -65,7 +65,7 @@ public sealed class CompositionRoot
         // The empty-window baseline of the window bench draws nothing.
         if (Options.BenchEmpty) return;
         // Made first, so it runs before the racers in every frame.
-        if (Autoplayed) Bot = AutoplayBot.Attach(world);
+        if (Autoplayed) Bot = AutoplayBot.Attach(world, Options.Careful);
         if (Options.Sandbox is { } scene)
         {
             SandboxScenes.Configure(world, scene, _content, _course ?? 0, Options.WindowWidth / (float)Options.WindowHeight);

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The bot lets go before hazards it sees coming rather than holding through everything.</summary>
+    public bool Careful { get; init; }
     public int? Frames { get; init; }
     public int? Stages { get; init; }
     public string? ScreenshotPath { get; init; }

@@ -13,7 +13,8 @@ namespace Splashway.Game.Autoplay;
 /// A stand-in player for headless and unattended runs: taps the start panel when it shows, holds the touch while
 /// the player races, lets go at the finish, presses Next or Retry when they show, and sits out full-screen ads as a
 /// player would; after a lost stage it buys a speed step before racing again. In a scene without a stage (a sandbox
-/// scene) it just holds the touch. Each stage's result is written once it is settled (after the award is counted and the next stage
+/// scene) it just holds the touch. A careful bot lets go before a hazard it sees coming in its lane (<see cref="HazardWatch"/>)
+/// instead of holding through everything. Each stage's result is written once it is settled (after the award is counted and the next stage
 /// built, or when Retry is pressed) as one line, kept in <see cref="Results"/> and logged.
 /// Runs in Update, before the racers (it is made first).
 /// </summary>
@@ -34,16 +35,21 @@ public sealed class AutoplayBot : Behaviour
     private bool _racing;
     private bool _upgradeWanted;
     private StageOutcome? _pending;
+    private bool _careful;
+    private HazardWatch? _watch;
 
     /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after.</summary>
     public IReadOnlyList<string> Results => _results;
 
     /// <summary>Adds the bot to <paramref name="world"/>; it survives every scene load.</summary>
-    public static AutoplayBot Attach(GameWorld world)
+    /// <param name="careful">Let go before hazards seen coming, rather than hold through everything.</param>
+    public static AutoplayBot Attach(GameWorld world, bool careful = false)
     {
         var go = world.CreateObject("AutoplayBot");
         world.KeepAcrossScenes(go);
-        return go.AddComponent<AutoplayBot>();
+        var bot = go.AddComponent<AutoplayBot>();
+        bot._careful = careful;
+        return bot;
     }
 
     protected override void Update()
@@ -78,17 +84,24 @@ public sealed class AutoplayBot : Behaviour
                 else if (IsShown(SpeedAdButtonName)) UiPresser.Press(World, SpeedAdButtonName);
                 return;
             }
-            if (UiPresser.Touch(World, GameInterface.StartPanelName)) _racing = true;
+            if (UiPresser.Touch(World, GameInterface.StartPanelName))
+            {
+                _racing = true;
+                // The course's hazards are all built by the time the start panel takes the tap.
+                _watch = _careful ? new HazardWatch(World) : null;
+            }
         }
         // A special stage ends without a finish report: the jump launches the player, the map-clear goal lands it.
         bool ended = stage.finishList.Count > 0 || player.isFinished || stage.ui.clearPanel is { ActiveSelf: true };
         if (_racing && ended)
         {
             _racing = false;
+            _watch = null;
             bool playerWon = stage.finishList.Count == 0 || stage.finishList[0].CompareTag(RacerTags.Player);
             _pending = new StageOutcome(data.level, stage.CurrentCourse, playerWon);
         }
-        World.Input.TouchCount = _racing ? 1 : 0;
+        // Once the careful bot rides, its touch is decided at the end of each frame.
+        if (!_racing || _watch is null) World.Input.TouchCount = _racing ? 1 : 0;
         if (_racing) return;
 
         if (IsShown(NextButtonName))
@@ -106,6 +119,18 @@ public sealed class AutoplayBot : Behaviour
             }
             UiPresser.Press(World, GameInterface.RetryButtonName);
         }
+    }
+
+    /// <summary>
+    /// The careful bot decides at the end of the frame, from what the frame left, for the whole of the next one: its
+    /// physics steps and its Update.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!_racing || _watch is null || PlayerController.instance is not { } player) return;
+        double now = World.Time.TimeAsDouble;
+        _watch.Watch(now);
+        World.Input.TouchCount = _watch.LetsGo(player, now) ? 0 : 1;
     }
 
     /// <summary>Keeps what the stage shows while it still shows it: the arrivals, and for a win the tier and award.</summary>

@@ -27,7 +27,8 @@ public sealed class CommandLineTests
         { "--render-scale 0.5", o => o.RenderScale == 0.5f, "render scale" },
         { "--bench-frames 60000 --stages 10", o => o is { BenchFrames: 60000, Stages: 10, Autoplay: false }, "bench over ten stages" },
         { "--headless --frames 10", o => o is { Headless: true, Frames: 10 }, "headless frames" },
-        { "--headless --autoplay --stages 3", o => o is { Headless: true, Autoplay: true, Stages: 3 }, "headless stages" },
+        { "--headless --autoplay --stages 3", o => o is { Headless: true, Autoplay: true, Stages: 3, Careful: false }, "headless stages" },
+        { "--headless --autoplay --careful --stages 3", o => o is { Autoplay: true, Careful: true }, "the careful bot" },
         { "--sandbox SLIDE --frames 5", o => o is { Sandbox: "slide", Frames: 5 }, "sandbox names ignore case" },
         { "--headless --autoplay --course 3", o => o is { Course: "3", Stages: 1 }, "one course headless plays one stage" },
         { "--headless --autoplay --course 3 --stages 4", o => o is { Course: "3", Stages: 4 }, "one course, several stages" },
@@ -63,6 +64,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 5 --screenshot a.png", "a window")]
     [InlineData("--headless", "--headless needs --frames N or --stages N")]
     [InlineData("--stages 2", "--stages needs --autoplay")]
+    [InlineData("--careful --frames 5", "--careful needs --autoplay or --bench-frames")]
     [InlineData("--bench-empty", "--bench-empty needs --bench-frames N")]
     [InlineData("--render-scale 0.1", "--render-scale takes 0.25 to 1")]
     [InlineData("--render-scale 2", "not 2")]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Splashway.Engine.Paths;
+using Splashway.Game.Autoplay;
 using Splashway.Game.Content.Courses;
 using Splashway.Game.Racers;
 using Splashway.Game.Scene.Courses;

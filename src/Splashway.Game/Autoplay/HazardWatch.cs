@@ -8,14 +8,14 @@ using Splashway.Game.Course.Launchers;
 using Splashway.Game.Course.Obstacles;
 using Splashway.Game.Racers;
 
-namespace Splashway.Game.Tests.Prover;
+namespace Splashway.Game.Autoplay;
 
 /// <summary>
 /// What a careful rider sees: the volumes that hurt or catch a racer (a push block only holds it a moment, and is ridden through), and whether one lies in its lane a short
 /// way ahead. A volume that switches on and off (a hammer's head) is watched too: once seen to switch, it counts as
 /// coming for as long as it is off, except just after it went off, which is the moment to go through.
 /// </summary>
-internal sealed class HazardWatch
+public sealed class HazardWatch
 {
     /// <summary>How far ahead along its path the rider looks, in path units, and how finely.</summary>
     private const float LookAhead = 6.5f, LookFrom = 0.4f, LookStep = 0.5f;
