@@ -5,6 +5,8 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Whether a behaviour here takes trigger messages: unknown (-1) until asked, again each time the components change.
+    private sbyte _hearsTriggers = -1;
 
     /// <summary>Creates an object in <paramref name="world"/>, active, under <paramref name="parent"/> with an identity local pose.</summary>
     public GameObject(GameWorld world, string name = "GameObject", Transform? parent = null)
@@ -60,6 +62,7 @@ public sealed class GameObject
         var c = new T();
         c.Attach(this);
         _components.Add(c);
+        _hearsTriggers = -1;
         World.OnComponentAdded(c);
         return c;
     }
@@ -116,7 +119,26 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        _components.Remove(c);
+        _hearsTriggers = -1;
+    }
+
+    /// <summary>Whether a behaviour of this object overrides a trigger message (enabled or not).</summary>
+    internal bool HearsTriggers
+    {
+        get
+        {
+            if (_hearsTriggers < 0)
+            {
+                _hearsTriggers = 0;
+                foreach (var c in _components)
+                    if (c is Behaviour b && (BehaviourCallTable.Of(b) & BehaviourCalls.TriggerMessages) != 0) _hearsTriggers = 1;
+            }
+            return _hearsTriggers == 1;
+        }
+    }
 
     public override string ToString() => Name;
 }

@@ -14,10 +14,10 @@ public sealed partial class GameWorld
     private void Track(Behaviour b)
     {
         _behaviours.Add(b);
-        var phases = FramePhaseTable.Of(b);
-        if ((phases & FramePhases.FixedUpdate) != 0) _fixedUpdaters.Add(b);
-        if ((phases & FramePhases.Update) != 0) _updaters.Add(b);
-        if ((phases & FramePhases.LateUpdate) != 0) _lateUpdaters.Add(b);
+        var calls = BehaviourCallTable.Of(b);
+        if ((calls & BehaviourCalls.FixedUpdate) != 0) _fixedUpdaters.Add(b);
+        if ((calls & BehaviourCalls.Update) != 0) _updaters.Add(b);
+        if ((calls & BehaviourCalls.LateUpdate) != 0) _lateUpdaters.Add(b);
     }
 
     private void FlushSuspended()

@@ -107,7 +107,11 @@ public sealed partial class PhysicsWorld
             if (_touchingShapePairs.Remove(key, out long pairKey)) LoseShapePair(pairKey);
     }
 
-    /// <summary>Every trigger's overlaps after the step, as a sorted set of collider pairs.</summary>
+    /// <summary>
+    /// Every trigger's overlaps after the step, as a sorted set of collider pairs. A pair that no behaviour on either
+    /// side would hear (a racer's own volume over the slide it rides) is not looked for: a behaviour that takes
+    /// trigger messages, added to an object already inside a volume, hears it enter at the next step.
+    /// </summary>
     private void FindTriggerPairs()
     {
         (_lastTriggerPairs, _triggerPairs) = (_triggerPairs, _lastTriggerPairs);
@@ -127,6 +131,7 @@ public sealed partial class PhysicsWorld
         {
             var trigger = _triggers[i];
             bool carried = trigger.TriggerRigidbody is not null;
+            bool heard = Heard(trigger);
             int stamp = ++_stamp;
             for (int j = _posedTriggerStarts[i]; j < _posedTriggerStarts[i + 1]; j++)
             {
@@ -136,7 +141,7 @@ public sealed partial class PhysicsWorld
                     _candidates.Clear();
                     tree.Query(_candidates, s.Box);
                     foreach (var proxy in _candidates)
-                        if (proxy is RigidBodyShape shape) TryTriggerPair(trigger, s, shape, stamp);
+                        if (proxy is RigidBodyShape shape) TryTriggerPair(trigger, heard, s, shape, stamp);
                 }
                 else
                 {
@@ -148,27 +153,31 @@ public sealed partial class PhysicsWorld
                         if (pb.IsStatic || pb.Body.MotionType == MotionType.Static) continue;
                         var shapes = pb.Body.Shapes;
                         for (int k = 0; k < shapes.Count; k++)
-                            if (!JBoundingBox.Disjoint(s.Box, shapes[k].WorldBoundingBox)) TryTriggerPair(trigger, s, shapes[k], stamp);
+                            if (!JBoundingBox.Disjoint(s.Box, shapes[k].WorldBoundingBox)) TryTriggerPair(trigger, heard, s, shapes[k], stamp);
                     }
                 }
             }
-            if (carried) FindTriggerTriggerPairs(i, stamp);
+            if (carried) FindTriggerTriggerPairs(i, heard, stamp);
         }
         _triggerPairs.Sort();
         RemoveDuplicatePairs(_triggerPairs);
     }
 
-    private void TryTriggerPair(Collider trigger, in TriggerShape s, RigidBodyShape shape, int stamp)
+    /// <summary>Whether a behaviour would be told of the collider's trigger overlaps: one on its object or on the object of the body carrying it.</summary>
+    private static bool Heard(Collider c) => c.GameObject.HearsTriggers || c.AttachedRigidbody?.GameObject.HearsTriggers == true;
+
+    private void TryTriggerPair(Collider trigger, bool heard, in TriggerShape s, RigidBodyShape shape, int stamp)
     {
         var body = shape.RigidBody;
         if (body is null || !_shapeOwners.TryGetValue(shape.ShapeId, out var other) || other.QueryStamp == stamp) return;
+        if (!heard && !Heard(other)) return;
         if (!NarrowPhase.Overlap(s.Shape, shape, s.Orientation, body.Orientation, s.Position, body.Position)) return;
         other.QueryStamp = stamp;
         _triggerPairs.Add(new TriggerPair(trigger, other));
     }
 
     /// <summary>Triggers meet other triggers only when at least one is carried by a body; both sides may find the pair.</summary>
-    private void FindTriggerTriggerPairs(int index, int stamp)
+    private void FindTriggerTriggerPairs(int index, bool heard, int stamp)
     {
         var trigger = _triggers[index];
         int ownFrom = _posedTriggerStarts[index], ownTo = _posedTriggerStarts[index + 1];
@@ -176,7 +185,7 @@ public sealed partial class PhysicsWorld
         {
             var b = _posedTriggerShapes[j];
             var other = b.Trigger;
-            if (other == trigger || other.QueryStamp == stamp) continue;
+            if (other == trigger || other.QueryStamp == stamp || (!heard && !Heard(other))) continue;
             for (int k = ownFrom; k < ownTo; k++)
             {
                 var a = _posedTriggerShapes[k];
