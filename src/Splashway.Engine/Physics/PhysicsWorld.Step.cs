@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
     private const double ContinuousDriveGap = 0.1;
     private const float DriveCatchUp = 1.25f;
 
+    /// <summary>The broad phase's pair table: its slots and the pairs in it (see <see cref="PairTableTrim"/>); for tests and the bench.</summary>
+    internal (int Slots, int Pairs) PairTable => _world.DynamicTree.HashSetInfo;
+
     /// <summary>
     /// One fixed step, inside the host's fixed-step loop after FixedUpdate: static and kinematic bodies take their
     /// transforms' poses, dynamic bodies are driven towards poses the game set, the world steps, dynamic bodies write
@@ -30,6 +33,7 @@ public sealed partial class PhysicsWorld
         }
 
         _world.Step(dt, false);
+        PairTableTrim.Trim(_world.DynamicTree);
 
         for (int i = 0; i < _bodies.Count; i++)
         {
