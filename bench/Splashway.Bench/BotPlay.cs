@@ -29,15 +29,14 @@ public sealed class BotPlay : IDisposable
 
     /// <param name="prepareFolder">Writes files into the new data folder before the game starts on it.</param>
     /// <param name="careful">The bot lets go before hazards it sees coming, as the course prover's careful rider does, instead of holding through everything.</param>
-    /// <param name="framesPerSecond">The fixed clock's frame rate (physics steps at its own rate whatever it is).</param>
     public static BotPlay Start(GameContent content, int seed, string folderPrefix = "splashway-bench", bool writeLogFile = false,
-        Action<string>? prepareFolder = null, bool careful = false, int framesPerSecond = 60)
+        Action<string>? prepareFolder = null, bool careful = false)
     {
         string folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
         try
         {
             prepareFolder?.Invoke(folder);
-            var host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = folder, StrictExceptions = false, WriteLogFile = writeLogFile, FramesPerSecond = framesPerSecond },
+            var host = new HeadlessHost(new HeadlessOptions { Seed = seed, DataFolder = folder, StrictExceptions = false, WriteLogFile = writeLogFile },
                 w => SplashwayGame.Configure(w, content, new GameOptions
                 {
                     Settings = PublisherSettings.Load(content.Folder),

@@ -7,8 +7,9 @@ using Splashway.Game.Content;
 namespace Splashway.Bench;
 
 /// <summary>
-/// The real game headless for a long session, played by the careful bot (it lets go before hazards it sees coming, so
-/// it wins its way through the whole course table) with its save, log and analytics files on disk:
+/// The real game headless for a long session, played by the careful bot (it lets go before hazards it sees coming, as
+/// the course prover's careful rider does, so it gets past the courses that holding through everything loses) with its
+/// save, log and analytics files on disk:
 /// stages per second, stages won and lost, and the process's resident memory along the way. Memory may grow while
 /// the courses are first built; after that it must stay level.
 /// </summary>
@@ -17,26 +18,24 @@ public static class SoakBench
     private const int Stages = 500;
     private static readonly int[] Seeds = [1, 2, 3];
     private static readonly int[] Checkpoints = [1, 100, 200, 300, 400, Stages];
-    /// <summary>The course prover's frame rate, at which its careful rider is known to win every course.</summary>
-    private const int FramesPerSecond = 30;
 
     public static void Run()
     {
         var content = GameContent.Load(ContentFolder.Default());
-        Console.WriteLine($"soak: {Stages} stages headless with each of the seeds {string.Join(", ", Seeds)}, played by the careful bot at {FramesPerSecond} frames a second");
+        Console.WriteLine($"soak: {Stages} stages headless with each of the seeds {string.Join(", ", Seeds)}, played by the careful bot");
         foreach (int seed in Seeds) RunSeed(content, seed);
     }
 
     private static void RunSeed(GameContent content, int seed)
     {
-        using var play = BotPlay.Start(content, seed, folderPrefix: "splashway-soak", writeLogFile: true, careful: true, framesPerSecond: FramesPerSecond);
+        using var play = BotPlay.Start(content, seed, folderPrefix: "splashway-soak", writeLogFile: true, careful: true);
         var host = play.Host;
         var bot = play.Bot;
         var memory = new List<string>();
         var watch = new Stopwatch();
         long frames = 0, framesAtStart = 0;
         int next = 0;
-        long budget = Stages * 120L * FramesPerSecond;
+        long budget = Stages * 120L * 60;
         while (bot.Results.Count < Stages && frames < budget)
         {
             host.RunFrame();
