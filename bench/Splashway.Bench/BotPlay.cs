@@ -51,6 +51,21 @@ public sealed class BotPlay : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays <paramref name="stages"/> stages with <paramref name="seed"/> in throwaway worlds, <paramref name="rounds"/>
+    /// times over, so the code the measured stages run (each course has features of its own) has been optimised by
+    /// tiered compilation before it is timed: a few stages played before the measured ones in the same world leave the
+    /// measured stages' own code still in its first tiers.
+    /// </summary>
+    public static void WarmUp(GameContent content, int seed, int stages, int rounds = 2)
+    {
+        for (int i = 0; i < rounds; i++)
+        {
+            using var play = Start(content, seed);
+            play.PlayStages(stages, stages * 120 * 60);
+        }
+    }
+
     /// <summary>Runs frames until the bot has settled <paramref name="stages"/> stages or <paramref name="frameBudget"/> frames ran.</summary>
     /// <returns>The frames run.</returns>
     public int PlayStages(int stages, int frameBudget)

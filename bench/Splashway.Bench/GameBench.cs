@@ -8,18 +8,21 @@ namespace Splashway.Bench;
 /// <summary>
 /// The real game headless, played by the bot: the cost of a frame's game work (update, physics, routines, tweens,
 /// animation, deformation) over racing frames, the stage-build frames, the bytes a frame allocates, the full
-/// collections per stage and how many times faster than real time a whole stage runs. The first stages are played
-/// unmeasured, long enough for tiered compilation to have optimised the code that runs every frame.
+/// collections per stage and how many times faster than real time a whole stage runs. The same stages are first
+/// played in throwaway worlds (<see cref="BotPlay.WarmUp"/>), then the first stages of the measured world unmeasured,
+/// so tiered compilation has optimised the code every measured frame runs.
 /// </summary>
 public static class GameBench
 {
     private const int WarmUpStages = 3;
     private const int MeasuredStages = 6;
+    private const int Seed = 3;
 
     public static void Run()
     {
         var content = GameContent.Load(ContentFolder.Default());
-        using var play = BotPlay.Start(content, seed: 3);
+        BotPlay.WarmUp(content, Seed, WarmUpStages + MeasuredStages);
+        using var play = BotPlay.Start(content, Seed);
         var host = play.Host;
         var bot = play.Bot;
         int frameBudget = (WarmUpStages + MeasuredStages) * 120 * 60;

@@ -12,12 +12,13 @@ namespace Splashway.Bench;
 /// Where a racing frame's game work and bytes go (and each phase's time over every frame of the stages): the bot plays the real game headless and every phase of the frame
 /// is timed and its allocations counted on its own (the physics step split into our work around the solver and the
 /// solver's own stages). Runs the frame's phases in the host's order, so figures match the
-/// game bench's racing frames.
+/// game bench's racing frames. Warmed as the game bench is (<see cref="BotPlay.WarmUp"/>).
 /// </summary>
 public static class PhaseBench
 {
     private const int WarmUpStages = 3;
     private const int MeasuredStages = 4;
+    private const int Seed = 3;
 
     private static readonly string[] Names =
     [
@@ -28,7 +29,8 @@ public static class PhaseBench
     public static void Run()
     {
         var content = GameContent.Load(ContentFolder.Default());
-        using var play = BotPlay.Start(content, seed: 3);
+        BotPlay.WarmUp(content, Seed, WarmUpStages + MeasuredStages);
+        using var play = BotPlay.Start(content, Seed);
         var host = play.Host;
         var bot = play.Bot;
         int budget = (WarmUpStages + MeasuredStages) * 120 * 60;

@@ -10,17 +10,23 @@ namespace Splashway.Engine.Physics;
 /// table of at least 16,384 slots and the world step walks every slot, empty or not: about 25 µs a step, more than
 /// the rest of a race's collision work, for the few hundred pairs a race has at most. After a step the table is
 /// rehashed into a small one whenever it holds few enough pairs; it grows back by itself when pairs come (a money
-/// burst). The pairs stay the same, only their slots move. The order the step meets them in is already one of the
+/// burst). The size follows the most pairs seen over the last several seconds, so a race whose pair count rises and
+/// falls keeps one table rather than growing it (the library allocates the big one anew) and trimming it again. The pairs stay the same, only their slots move. The order the step meets them in is already one of the
 /// process (the table hashes with the runtime's per-process seed) and nothing depends on it: the deterministic
 /// solver orders contacts itself. Should the library's layout change, the trim finds no table and does nothing.
 /// </summary>
-internal static class PairTableTrim
+internal sealed class PairTableTrim
 {
     /// <summary>The smallest table kept, in slots.</summary>
     public const int SmallestSize = 256;
 
     /// <summary>Slots per pair a trimmed table has, so pairs can come four times over before it grows again.</summary>
     private const int SlotsPerPair = 8;
+
+    /// <summary>Steps over which the most pairs are remembered: 10 s of fixed steps, two windows at a time.</summary>
+    private const int WindowSteps = 500;
+
+    private int _windowMost, _lastWindowMost, _windowStep;
 
     private static readonly FieldInfo? TableField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
     private static readonly FieldInfo? SlotsField = TableField?.FieldType.GetField("Slots", BindingFlags.Instance | BindingFlags.Public);
@@ -29,12 +35,20 @@ internal static class PairTableTrim
     /// <summary>Whether this library build has the table the trim knows (a test pins it).</summary>
     public static bool Applies => SlotType is { IsValueType: true } && Marshal.SizeOf(SlotType) == sizeof(long);
 
-    /// <summary>Rehashes <paramref name="tree"/>'s pair table into a smaller one when it holds few enough pairs. Not during a step.</summary>
-    public static void Trim(DynamicTree tree)
+    /// <summary>After each step: rehashes <paramref name="tree"/>'s pair table into a smaller one when it has held few enough pairs lately.</summary>
+    public void Trim(DynamicTree tree)
     {
         var (size, count) = tree.HashSetInfo;
+        _windowMost = Math.Max(_windowMost, count);
+        if (++_windowStep == WindowSteps)
+        {
+            _lastWindowMost = _windowMost;
+            _windowMost = 0;
+            _windowStep = 0;
+        }
+        int most = Math.Max(_windowMost, _lastWindowMost);
         int target = SmallestSize;
-        while (target < count * SlotsPerPair) target *= 2;
+        while (target < most * SlotsPerPair) target *= 2;
         if (target >= size || !Applies) return;
 
         var table = TableField!.GetValue(tree)!;

@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     /// <summary>The broad phase's pair table: its slots and the pairs in it (see <see cref="PairTableTrim"/>); for tests and the bench.</summary>
     internal (int Slots, int Pairs) PairTable => _world.DynamicTree.HashSetInfo;
 
+    private readonly PairTableTrim _pairTableTrim = new();
+
     /// <summary>
     /// One fixed step, inside the host's fixed-step loop after FixedUpdate: static and kinematic bodies take their
     /// transforms' poses, dynamic bodies are driven towards poses the game set, the world steps, dynamic bodies write
@@ -33,7 +35,7 @@ public sealed partial class PhysicsWorld
         }
 
         _world.Step(dt, false);
-        PairTableTrim.Trim(_world.DynamicTree);
+        _pairTableTrim.Trim(_world.DynamicTree);
 
         for (int i = 0; i < _bodies.Count; i++)
         {

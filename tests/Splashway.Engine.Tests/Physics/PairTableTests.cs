@@ -21,8 +21,8 @@ public sealed class PairTableTests
         var rollers = new List<Rigidbody>();
         for (int i = 0; i < 6; i++)
         {
-            var rb = Ball(w, new Vector3(-12f, 0.5f, -10f + 4f * i), 0.5f, $"Roller{i}").GetComponent<Rigidbody>()!;
-            rb.Velocity = new Vector3(6f, 0, 0);
+            var rb = Ball(w, new Vector3(-14f, 0.5f, -10f + 4f * i), 0.5f, $"Roller{i}").GetComponent<Rigidbody>()!;
+            rb.Velocity = new Vector3(1.2f, 0, 0);
             rollers.Add(rb);
         }
         host.RunFrames(10);
@@ -34,7 +34,8 @@ public sealed class PairTableTests
         int grown = w.Physics.PairTable.Slots;
         foreach (var go in heap) go.SetActive(false);
         float lowest = float.MaxValue;
-        for (int f = 0; f < 60; f++)
+        // The table follows the most pairs of the last several seconds: the heap's are forgotten within 20 s.
+        for (int f = 0; f < 22 * 60; f++)
         {
             host.RunFrame();
             foreach (var rb in rollers) lowest = MathF.Min(lowest, rb.Position.Y);
@@ -43,6 +44,6 @@ public sealed class PairTableTests
         Assert.True(grown > trimmed, $"pair table {trimmed} slots for the rollers, {grown} with the heap");
         Assert.True(w.Physics.PairTable.Slots < grown, $"the table kept {w.Physics.PairTable.Slots} slots once the heap was gone");
         Assert.True(lowest > 0.45f, $"a roller sank to {lowest}");
-        Assert.All(rollers, rb => Assert.True(rb.Position.X > -8f, $"{rb.GameObject.Name} stopped at {rb.Position.X}"));
+        Assert.All(rollers, rb => Assert.True(rb.Position.X > -12f, $"{rb.GameObject.Name} stopped at {rb.Position.X}"));
     }
 }
