@@ -127,6 +127,7 @@ public sealed partial class PhysicsWorld
         _posedTriggerStarts.Add(_posedTriggerShapes.Count);
 
         var tree = _world.DynamicTree;
+        var posed = CollectionsMarshal.AsSpan(_posedTriggerShapes);
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
@@ -135,7 +136,7 @@ public sealed partial class PhysicsWorld
             int stamp = ++_stamp;
             for (int j = _posedTriggerStarts[i]; j < _posedTriggerStarts[i + 1]; j++)
             {
-                var s = _posedTriggerShapes[j];
+                ref readonly var s = ref posed[j];
                 if (carried)
                 {
                     _candidates.Clear();
@@ -181,15 +182,18 @@ public sealed partial class PhysicsWorld
     {
         var trigger = _triggers[index];
         int ownFrom = _posedTriggerStarts[index], ownTo = _posedTriggerStarts[index + 1];
-        for (int j = 0; j < _posedTriggerShapes.Count; j++)
+        // Read in place: a posed shape is too big to copy for every pair looked at.
+        var posed = CollectionsMarshal.AsSpan(_posedTriggerShapes);
+        for (int j = 0; j < posed.Length; j++)
         {
-            var b = _posedTriggerShapes[j];
+            ref readonly var b = ref posed[j];
             var other = b.Trigger;
-            if (other == trigger || other.QueryStamp == stamp || (!heard && !Heard(other))) continue;
+            if (other == trigger || other.QueryStamp == stamp) continue;
             for (int k = ownFrom; k < ownTo; k++)
             {
-                var a = _posedTriggerShapes[k];
+                ref readonly var a = ref posed[k];
                 if (JBoundingBox.Disjoint(a.Box, b.Box)) continue;
+                if (!heard && !Heard(other)) break;
                 if (!NarrowPhase.Overlap(a.Shape, b.Shape, a.Orientation, b.Orientation, a.Position, b.Position)) continue;
                 other.QueryStamp = stamp;
                 _triggerPairs.Add(new TriggerPair(trigger, other));
