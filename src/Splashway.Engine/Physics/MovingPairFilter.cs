@@ -20,12 +20,15 @@ internal sealed class MovingPairFilter : IBroadPhaseFilter
     /// </summary>
     public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is RigidBodyShape { RigidBody: { } a } && proxyB is RigidBodyShape { RigidBody: { } b })
-        {
-            if (EitherParked(a, b)) return false;
-            if (a.MotionType == MotionType.Static && b.MotionType == MotionType.Static) return false;
-        }
-        return Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB);
+        // Called for every kept pair in every step: each proxy is looked at once.
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
+        var a = shapeA.RigidBody;
+        var b = shapeB.RigidBody;
+        // The library's own rule: two shapes of one body never pair.
+        if (a == b) return false;
+        if (a is null || b is null) return true;
+        if (EitherParked(a, b)) return false;
+        return a.MotionType != MotionType.Static || b.MotionType != MotionType.Static;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
