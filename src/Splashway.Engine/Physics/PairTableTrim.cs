@@ -10,8 +10,9 @@ namespace Splashway.Engine.Physics;
 /// table of at least 16,384 slots and the world step walks every slot, empty or not: about 25 µs a step, more than
 /// the rest of a race's collision work, for the few hundred pairs a race has at most. After a step the table is
 /// rehashed into a small one whenever it holds few enough pairs; it grows back by itself when pairs come (a money
-/// burst). The size follows the most pairs seen over the last several seconds, so a race whose pair count rises and
-/// falls keeps one table rather than growing it (the library allocates the big one anew) and trimming it again. The pairs stay the same, only their slots move. The order the step meets them in is already one of the
+/// burst). The size follows the most pairs seen over the last several seconds, and never goes below a size it was
+/// trimmed to before, so the races of a session keep one table rather than growing it (the library allocates the big
+/// one anew) and trimming it again each time. The pairs stay the same, only their slots move. The order the step meets them in is already one of the
 /// process (the table hashes with the runtime's per-process seed) and nothing depends on it: the deterministic
 /// solver orders contacts itself. Should the library's layout change, the trim finds no table and does nothing.
 /// </summary>
@@ -27,6 +28,7 @@ internal sealed class PairTableTrim
     private const int WindowSteps = 500;
 
     private int _windowMost, _lastWindowMost, _windowStep;
+    private int _floor = SmallestSize;
 
     private static readonly FieldInfo? TableField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
     private static readonly FieldInfo? SlotsField = TableField?.FieldType.GetField("Slots", BindingFlags.Instance | BindingFlags.Public);
@@ -47,9 +49,10 @@ internal sealed class PairTableTrim
             _windowStep = 0;
         }
         int most = Math.Max(_windowMost, _lastWindowMost);
-        int target = SmallestSize;
+        int target = _floor;
         while (target < most * SlotsPerPair) target *= 2;
         if (target >= size || !Applies) return;
+        _floor = target;
 
         var table = TableField!.GetValue(tree)!;
         var old = (Array)SlotsField!.GetValue(table)!;
