@@ -44,6 +44,7 @@ public static class WindowFrameBench
                     if (played is null) return;
                     results[(size.Width, size.Height, name)].Add((empty, played));
                     Console.WriteLine($"    round {r + 1}, {size.Width} x {size.Height}, {name}: longest frames {played.Longest}");
+                    Console.WriteLine($"    round {r + 1}, {size.Width} x {size.Height}, {name}: worst event {played.WorstEvent}");
                 }
             }
 
@@ -63,6 +64,8 @@ public static class WindowFrameBench
             Row("first load (ms, behind the splash)", list.Select(p => p.Game["first_load"]));
             Row("bytes per racing frame", list.Select(p => p.Game["racing_bytes"]));
             Row("bytes per steady frame", list.Select(p => p.Game["steady_bytes"]));
+            Row("bytes per event frame", list.Select(p => p.Game["event_bytes"]));
+            Row("bytes of the worst event frame", list.Select(p => p.Game["worst_event_bytes"]));
             Row("full collections per stage", list.Select(p => p.Game["builds"] == 0 ? 0 : p.Game["full_gcs"] / p.Game["builds"]));
             Row("frames with a blocking full collection", list.Select(p => p.Game["blocking_full_gcs"]));
             Row("frames per second held", list.Select(p => p.Game["fps"]));
@@ -77,10 +80,11 @@ public static class WindowFrameBench
             label, sorted[0], median, sorted[^1], unit));
     }
 
-    private sealed class Result(Dictionary<string, double> values, string longest)
+    private sealed class Result(Dictionary<string, double> values, string longest, string worstEvent)
     {
         public double this[string key] => values.TryGetValue(key, out var v) ? v : double.NaN;
         public string Longest { get; } = longest;
+        public string WorstEvent { get; } = worstEvent;
     }
 
     private static Result? Start(string game, (int Width, int Height) size, int frames, bool empty)
@@ -120,7 +124,10 @@ public static class WindowFrameBench
             }
             const string longestPrefix = "bench: longest frames ";
             var longest = output.Split('\n').FirstOrDefault(l => l.StartsWith(longestPrefix, StringComparison.Ordinal));
-            return new Result(values, longest is null ? "(not printed)" : longest[longestPrefix.Length..].Trim());
+            const string worstPrefix = "bench: worst event ";
+            var worst = output.Split('\n').FirstOrDefault(l => l.StartsWith(worstPrefix, StringComparison.Ordinal));
+            return new Result(values, longest is null ? "(not printed)" : longest[longestPrefix.Length..].Trim(),
+                worst is null ? "(not printed)" : worst[worstPrefix.Length..].Trim());
         }
         finally
         {

@@ -113,6 +113,7 @@ public static class DesktopRun
         private readonly SpeakerOutput _speakers;
         private readonly Stopwatch _clock = new();
         private readonly WindowBench? _bench;
+        private readonly FrameEvents _events = new();
         private readonly ScaledScene? _scaled;
         private int _appliedFrameRate = -2;
         private AutoplayBot? _bot;
@@ -169,6 +170,7 @@ public static class DesktopRun
                     if (done) break;
                     continue;
                 }
+                if (_bench is not null) _events.Before(_world);
                 bool stageBefore = StageManager.instance is { CurrentCourse: >= 0 };
                 int loadsBefore = _world.Scenes.LoadCount;
                 // A screenshot run steps a fixed 1/60 s per frame, so frame N shows the same moment on a slow machine.
@@ -216,7 +218,8 @@ public static class DesktopRun
                 if (_bench is not null && frames > BenchWarmupFrames)
                 {
                     if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
-                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                    long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, allocated, _events.After(_world));
                 }
                 if (lastFrame) break;
             }

@@ -5,7 +5,8 @@ namespace Splashway.Desktop.Platform;
 /// <summary>
 /// The figures of a --bench-frames window run, frame by frame: each frame's own work (game frame plus drawing up to
 /// the GPU's finish, without the pacing wait), what kind of frame it was, and the bytes it allocated; and the full
-/// collections over the run. Prints one line for people and one <c>bench-result</c> line of key=value pairs that
+/// collections over the run. A frame that did something new (<see cref="FrameEvents"/>) is an event frame: its bytes
+/// are counted apart from the steady frames', and the one that allocated most is named. Prints one line for people and one <c>bench-result</c> line of key=value pairs that
 /// the benchmark project reads. Seconds in, milliseconds out; main thread.
 /// </summary>
 public sealed class WindowBench
@@ -27,8 +28,9 @@ public sealed class WindowBench
     private readonly List<double> _racing = new();
     private readonly List<double> _build = new();
     private double _maxSteady, _maxFirstLoad;
-    private long _racingBytes, _steadyBytes;
-    private int _steadyFrames;
+    private long _racingBytes, _steadyBytes, _eventBytes, _worstEventBytes;
+    private int _steadyFrames, _eventFrames, _worstEventFrame;
+    private string? _worstEvent;
     private int _builds;
     /// <summary>The longest frames outside the first load, longest first: work in ms, measured frame number, kind.</summary>
     private readonly List<(double Ms, int Frame, FrameKind Kind)> _longest = new();
@@ -48,7 +50,8 @@ public sealed class WindowBench
     public int Count => _all.Count;
 
     /// <summary>Records one frame; see the class remarks for what <paramref name="workSeconds"/> covers.</summary>
-    public void Add(double frameStart, double workSeconds, double frameEnd, FrameKind kind, long allocatedBytes)
+    /// <param name="eventName">What the frame did that was new, or null for a steady frame.</param>
+    public void Add(double frameStart, double workSeconds, double frameEnd, FrameKind kind, long allocatedBytes, string? eventName = null)
     {
         if (_fullCollectionsAtStart < 0) _fullCollectionsAtStart = GC.CollectionCount(GC.MaxGeneration);
         _fullCollections = GC.CollectionCount(GC.MaxGeneration) - _fullCollectionsAtStart;
@@ -74,8 +77,18 @@ public sealed class WindowBench
                 break;
         }
         _maxSteady = Math.Max(_maxSteady, ms);
-        _steadyBytes += allocatedBytes;
-        _steadyFrames++;
+        if (eventName is null)
+        {
+            _steadyBytes += allocatedBytes;
+            _steadyFrames++;
+            return;
+        }
+        _eventBytes += allocatedBytes;
+        _eventFrames++;
+        if (_worstEvent is not null && allocatedBytes <= _worstEventBytes) return;
+        _worstEventBytes = allocatedBytes;
+        _worstEvent = eventName;
+        _worstEventFrame = _all.Count;
     }
 
     /// <summary>Counts a stage build that began in the measured span.</summary>
@@ -88,6 +101,11 @@ public sealed class WindowBench
     public double MaxMilliseconds => _maxSteady;
     public double RacingBytesPerFrame => _racing.Count == 0 ? 0 : (double)_racingBytes / _racing.Count;
     public double SteadyBytesPerFrame => _steadyFrames == 0 ? 0 : (double)_steadyBytes / _steadyFrames;
+    public double EventBytesPerFrame => _eventFrames == 0 ? 0 : (double)_eventBytes / _eventFrames;
+
+    /// <summary>The event frame that allocated most, as "bytes (what, frame n)"; "none" without event frames.</summary>
+    public string WorstEvent => _worstEvent is null ? "none" :
+        string.Format(CultureInfo.InvariantCulture, "{0} bytes ({1}, frame {2})", _worstEventBytes, _worstEvent, _worstEventFrame);
 
     /// <summary>The figures as the two printed lines: for people, then for the benchmark project.</summary>
     public IEnumerable<string> Lines(string what, int width, int height)
@@ -96,15 +114,17 @@ public sealed class WindowBench
         double perStage = _builds == 0 ? 0 : (double)_fullCollections / _builds;
         yield return string.Format(c,
             "bench: {0} {1}x{2}: frame work median {3:F2} ms, p99 {4:F2} ms, max {5:F2} ms (first load {6:F1} ms); racing median {7:F2} ms over {8} frames; " +
-            "stage builds {9}, largest build frame {10:F2} ms; {11:F1} bytes per racing frame, {12:F1} per steady frame; {13} full collections ({14:F2} per stage), {16} frames with a blocking one; held {15:F1} fps",
+            "stage builds {9}, largest build frame {10:F2} ms; {11:F1} bytes per racing frame, {12:F1} per steady frame, {17:F1} per event frame over {18} event frames; {13} full collections ({14:F2} per stage), {16} frames with a blocking one; held {15:F1} fps",
             what, width, height, _all.MedianMilliseconds, _all.P99Milliseconds, _maxSteady, _maxFirstLoad, RacingMedianMilliseconds, _racing.Count,
-            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, perStage, _all.FramesPerSecond, _blockingFrames);
+            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, perStage, _all.FramesPerSecond, _blockingFrames, EventBytesPerFrame, _eventFrames);
         yield return "bench: longest frames " + Longest;
+        yield return "bench: worst event " + WorstEvent;
         yield return string.Format(c,
             "bench-result what={0} size={1}x{2} frames={3} median={4:F3} p99={5:F3} max={6:F3} first_load={7:F3} racing_median={8:F3} racing_frames={9} " +
-            "builds={10} build_max={11:F3} racing_bytes={12:F1} steady_bytes={13:F1} full_gcs={14} fps={15:F2} blocking_full_gcs={16}",
+            "builds={10} build_max={11:F3} racing_bytes={12:F1} steady_bytes={13:F1} full_gcs={14} fps={15:F2} blocking_full_gcs={16} event_bytes={17:F1} event_frames={18} worst_event_bytes={19}",
             what, width, height, _all.Count, _all.MedianMilliseconds, _all.P99Milliseconds, _maxSteady, _maxFirstLoad, RacingMedianMilliseconds, _racing.Count,
-            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, _all.FramesPerSecond, _blockingFrames);
+            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, _all.FramesPerSecond, _blockingFrames,
+            EventBytesPerFrame, _eventFrames, _worstEventBytes);
     }
 
     /// <summary>The longest frames outside the first load, as "ms (kind, frame n)", longest first.</summary>

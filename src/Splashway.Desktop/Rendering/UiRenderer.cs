@@ -123,7 +123,7 @@ internal sealed class UiRenderer
             lines = new LabelLines();
             _labels.Add(label, lines);
         }
-        lines.Set(label.Text ?? "");
+        lines.Set(label);
         if (lines.Count == 0) return;
 
         var rect = ToScreen(label.RectTransform!.DrawRect, pressed);

@@ -62,9 +62,17 @@ public sealed partial class GameWorld
         }
     }
 
+    /// <summary>Objects switched on or off since the world began (a panel shown, an effect hidden): for the window bench.</summary>
+    public long ActiveChanges { get; private set; }
+
+    /// <summary>The object switched on or off last, or null before the first.</summary>
+    public GameObject? LastActiveChange { get; private set; }
+
     /// <summary>After a SetActive or re-parenting: refreshes every component below <paramref name="go"/> whose activity changed.</summary>
     internal void OnHierarchyActiveMaybeChanged(GameObject go, bool wasActive)
     {
+        ActiveChanges++;
+        LastActiveChange = go;
         bool now = go.ActiveInHierarchy;
         if (now == wasActive) return;
         RefreshSubtree(go, now);

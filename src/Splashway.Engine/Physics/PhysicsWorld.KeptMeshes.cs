@@ -27,6 +27,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Kept bodies now, in use or idle, and those still being taken apart: for tests and the bench.</summary>
     public int KeptBodyCount => _kept.Count;
     public int RetiringBodyCount => _retiring.Count;
+    /// <summary>True while steps still make kept bodies ready or take retired ones apart: work ahead of use, not play.</summary>
+    public bool IsWorkingAhead
+    {
+        get
+        {
+            if (_retiring.Count > 0) return true;
+            foreach (var kept in _kept)
+                if (!kept.InUse && !kept.Complete) return true;
+            return false;
+        }
+    }
+
     /// <summary>Kept bodies made since the world began: a course built again on its kept body adds none.</summary>
     public int KeptBodiesMade { get; private set; }
 

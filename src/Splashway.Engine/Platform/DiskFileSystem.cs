@@ -21,9 +21,10 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void Append(string path, ReadOnlySpan<byte> bytes)
     {
-        // Others may read the file while it grows (a tail of the log, a test).
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        stream.Write(bytes);
+        // Others may read the file while it grows (a tail of the log, a test). A bare handle, not a stream: a log
+        // line a frame must not cost a stream's 4 KB buffer each time.
+        using var handle = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
     }
 
     public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);

@@ -14,10 +14,18 @@ public sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
+    /// <summary>Routines started since the world began: a frame that starts one is doing something new (for the window bench).</summary>
+    public long Started { get; private set; }
+
+    /// <summary>The body of the routine started last, or null before the first.</summary>
+    public IEnumerator? LastStarted { get; private set; }
+
     /// <summary>Starts <paramref name="body"/> and runs its first step at once, up to its first wait.</summary>
     public RoutineHandle Start(IEnumerator body, Behaviour? owner = null)
     {
         var handle = new RoutineHandle(this, body, owner);
+        Started++;
+        LastStarted = body;
         _running.Add(handle);
         Step(handle);
         return handle;

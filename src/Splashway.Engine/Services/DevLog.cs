@@ -22,6 +22,8 @@ public sealed class DevLog : IDisposable
     private readonly RotatingFile? _file;
     private readonly bool _askedForStandardError;
     private bool _toStandardError;
+    // A file line is encoded here, so a line of the log costs no string or array of its own.
+    private byte[] _line = new byte[256];
 
     /// <param name="files">The disk the log file is written through; none is the real one.</param>
     public DevLog(string? filePath, bool toStandardError, IFileSystem? files = null, long rotateBytes = RotateBytes)
@@ -57,9 +59,33 @@ public sealed class DevLog : IDisposable
         if (_entries.Count >= MemoryLimit) _entries.RemoveRange(0, MemoryLimit / 10);
         _entries.Add(new LogEntry(level, text));
         if (!_toStandardError && _file is null) return;
-        string line = Line(level, text);
-        if (_toStandardError) Console.Error.WriteLine(line);
-        _file?.Append(Utf8.GetBytes(line + "\n"));
+        if (_toStandardError) WriteStandardError(level, text);
+        _file?.Append(FileLine(level, text));
+    }
+
+    // In pieces rather than one built line: a line a frame (a vibration) must not cost a string.
+    private static void WriteStandardError(LogLevel level, string text)
+    {
+        var error = Console.Error;
+        error.Write('[');
+        error.Write(Prefix(level));
+        error.Write("] ");
+        error.WriteLine(text);
+    }
+
+    private ReadOnlySpan<byte> FileLine(LogLevel level, string text)
+    {
+        string prefix = Prefix(level);
+        int most = prefix.Length + 4 + Utf8.GetMaxByteCount(text.Length);
+        if (_line.Length < most) _line = new byte[Math.Max(most, 2 * _line.Length)];
+        int n = 0;
+        _line[n++] = (byte)'[';
+        n += Utf8.GetBytes(prefix, _line.AsSpan(n));
+        _line[n++] = (byte)']';
+        _line[n++] = (byte)' ';
+        n += Utf8.GetBytes(text, _line.AsSpan(n));
+        _line[n++] = (byte)'\n';
+        return _line.AsSpan(0, n);
     }
 
     // A full or read-only disk must not stop the game: the log says so once, in memory and on standard error, and

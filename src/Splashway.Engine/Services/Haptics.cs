@@ -38,6 +38,9 @@ public sealed class Haptics
     /// <summary>The most recent pulses (at most <see cref="HistoryLimit"/>), oldest first.</summary>
     public IReadOnlyList<HapticPulse> History => _history;
 
+    /// <summary>Pulses recorded since start, beyond the history's limit too.</summary>
+    public long Played { get; private set; }
+
     /// <summary>The device's plain vibration.</summary>
     public void Vibrate() => Record(null, PlainLine);
 
@@ -68,6 +71,7 @@ public sealed class Haptics
         if (_history.Count >= HistoryLimit) _history.RemoveRange(0, HistoryLimit / 10);
         var pulse = new HapticPulse(type, _time.FrameCount, _time.RealtimeSinceStartup);
         _history.Add(pulse);
+        Played++;
         _log.Info(line);
         Pulsed?.Invoke(pulse);
     }

@@ -24,6 +24,9 @@ public sealed class TweenRunner
     internal TweenRunner(GameWorld world) => _world = world;
 
     /// <summary>Tweens and sequences that the runner advances itself and that are still active (steps of sequences not counted).</summary>
+    /// <summary>Tweens and sequences made since the world began: a frame that makes one starts something new (for the window bench).</summary>
+    public long Started { get; private set; }
+
     public int Count
     {
         get
@@ -69,6 +72,7 @@ public sealed class TweenRunner
     internal T Add<T>(T tween) where T : Tween
     {
         _added.Add(tween);
+        Started++;
         return tween;
     }
 

@@ -37,6 +37,8 @@ public sealed class AutoplayBot : Behaviour
     private StageOutcome? _pending;
     private bool _careful;
     private HazardWatch? _watch;
+    // One outcome, filled again for each stage: watching a stage allocates nothing until its line is written.
+    private readonly StageOutcome _outcome = new();
 
     /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after.</summary>
     public IReadOnlyList<string> Results => _results;
@@ -98,7 +100,7 @@ public sealed class AutoplayBot : Behaviour
             _racing = false;
             _watch = null;
             bool playerWon = stage.finishList.Count == 0 || stage.finishList[0].CompareTag(RacerTags.Player);
-            _pending = new StageOutcome(data.level, stage.CurrentCourse, playerWon);
+            _pending = _outcome.Begin(data.level, stage.CurrentCourse, playerWon);
         }
         // Once the careful bot rides, its touch is decided at the end of each frame.
         if (!_racing || _watch is null) World.Input.TouchCount = _racing ? 1 : 0;
@@ -136,16 +138,10 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Keeps what the stage shows while it still shows it: the arrivals, and for a win the tier and award.</summary>
     private static void Watch(StageOutcome outcome, StageManager stage)
     {
-        if (stage.finishList.Count > outcome.Arrivals)
+        if (stage.finishList.Count > outcome.Arrivals.Count)
         {
-            outcome.Arrivals = stage.finishList.Count;
-            var order = new System.Text.StringBuilder();
-            foreach (var racer in stage.finishList)
-            {
-                if (order.Length > 0) order.Append(" > ");
-                order.Append(racer.Name);
-            }
-            outcome.Order = order.ToString();
+            outcome.Arrivals.Clear();
+            foreach (var racer in stage.finishList) outcome.Arrivals.Add(racer.Name);
         }
         if (outcome.Won && stage.ui.clearPanel is { ActiveSelf: true })
         {
@@ -158,7 +154,7 @@ public sealed class AutoplayBot : Behaviour
     {
         _pending = null;
         string line = string.Create(CultureInfo.InvariantCulture,
-            $"stage {outcome.Level + 1}: course {outcome.Course}, {(outcome.Won ? "won" : "lost")}, finish order {outcome.Order}, tier {outcome.Tier}, award {outcome.Award}, money after {data.money}");
+            $"stage {outcome.Level + 1}: course {outcome.Course}, {(outcome.Won ? "won" : "lost")}, finish order {string.Join(" > ", outcome.Arrivals)}, tier {outcome.Tier}, award {outcome.Award}, money after {data.money}");
         _results.Add(line);
         World.Log.Info($"autoplay: {line}");
     }
@@ -178,14 +174,25 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>A stage played to its finish line, waiting to be settled.</summary>
-    private sealed class StageOutcome(int level, int course, bool won)
+    private sealed class StageOutcome
     {
-        public int Level { get; } = level;
-        public int Course { get; } = course;
-        public bool Won { get; } = won;
-        public int Arrivals { get; set; }
-        public string Order { get; set; } = "";
+        public int Level { get; private set; }
+        public int Course { get; private set; }
+        public bool Won { get; private set; }
+        /// <summary>The racers' names in order of arrival.</summary>
+        public List<string> Arrivals { get; } = new(3);
         public string Tier { get; set; } = "-";
         public int Award { get; set; }
+
+        public StageOutcome Begin(int level, int course, bool won)
+        {
+            Level = level;
+            Course = course;
+            Won = won;
+            Arrivals.Clear();
+            Tier = "-";
+            Award = 0;
+            return this;
+        }
     }
 }

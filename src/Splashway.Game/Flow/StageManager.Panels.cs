@@ -49,7 +49,7 @@ public sealed partial class StageManager
         if (ui.clearStageText is not null) ui.clearStageText.Text = (data.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + StageClearText;
         data.money = MoneySum.Add(data.money, getMoney);
         if (ui.getMoneyText is not null) ui.getMoneyText.Text = AwardPrefix + getMoney.ToString(MoneyFormat);
-        if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = ((long)data.money - getMoney).ToString(MoneyFormat);
+        if (ui.totalMoneyText is not null) ui.totalMoneyText.SetNumber((long)data.money - getMoney, MoneyFormat, null);
         yield return panelDelay;
         ui.clearPanel?.SetActive(true);
         ui.totalMoneyPanel?.SetActive(true);

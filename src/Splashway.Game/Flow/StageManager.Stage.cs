@@ -33,7 +33,7 @@ public sealed partial class StageManager
         if (mapInstance is not null) World.Destroy(mapInstance);
         TextUpdate();
         var data = SaveManager.instance!.data;
-        levelText.Text = (data.level + 1).ToString(CultureInfo.InvariantCulture);
+        levelText.SetNumber(data.level + 1L, null, CultureInfo.InvariantCulture);
 
         int k = PinnedCourse is { } pinned && pinned >= 0 && pinned < map.Length ? pinned : CourseChoice.Pick(data.level, map.Length, World.Random);
         CurrentCourse = k;

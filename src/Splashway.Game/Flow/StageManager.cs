@@ -109,7 +109,7 @@ public sealed partial class StageManager : Behaviour
         MakePools();
         StageLevel();
         var data = SaveManager.instance!.data;
-        if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = data.money.ToString(CultureInfo.InvariantCulture);
+        if (ui.totalMoneyText is not null) ui.totalMoneyText.SetNumber(data.money, null, CultureInfo.InvariantCulture);
         finishRect = finishRenderImg.GetComponent<RectTransform>()!;
         renderImgSize = new Vector3(700f, 700f, 0f);
         ShowSwitch(hapticSliderBar, hapticBox, data.isHaptic);

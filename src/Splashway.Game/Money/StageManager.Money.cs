@@ -208,7 +208,7 @@ public sealed partial class StageManager
         var data = Record;
         long value = (long)MathF.Round(_moneyCounter) + ((long)data.money - getMoney);
         if (value == shown) return shown;
-        if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = value.ToString(MoneyFormat);
+        if (ui.totalMoneyText is not null) ui.totalMoneyText.SetNumber(value, MoneyFormat, null);
         return value;
     }
 
@@ -255,7 +255,7 @@ public sealed partial class StageManager
     // TextUpdate shows both upgrades' steps, prices and buy buttons, the one just bought included.
     private void UpgradeFeedback(Data data)
     {
-        if (ui.totalMoneyText is not null) ui.totalMoneyText.Text = data.money.ToString(MoneyFormat);
+        if (ui.totalMoneyText is not null) ui.totalMoneyText.SetNumber(data.money, MoneyFormat, null);
         Vibrate();
         TextUpdate();
     }

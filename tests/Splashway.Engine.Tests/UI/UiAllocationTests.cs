@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Splashway.Engine.UI;
 using Splashway.Testing;
@@ -40,5 +41,32 @@ public class UiAllocationTests
         Assert.Equal(1001, clicks);
         Assert.Equal(0, allocated);
         Assert.Equal(onPanel, trigger.LastPointer.Position);
+    }
+
+    /// <summary>A figure counting up frame by frame (the award count) makes no string, and reads as ToString would.</summary>
+    [Theory]
+    [InlineData("N0", "")]
+    [InlineData("N0", "de-DE")]
+    [InlineData("N0", "fr-FR")]
+    [InlineData(null, "")]
+    public void A_label_counting_a_number_allocates_nothing_and_reads_as_the_number_formatted(string? format, string culture)
+    {
+        using var scene = new UiScene();
+        var label = scene.AddRect("Total", scene.AddCanvas("Canvas"), new UiRect(0, 0, 400, 100)).GameObject.AddComponent<Label>();
+        var provider = CultureInfo.GetCultureInfo(culture);
+        label.SetNumber(1, format, provider);
+        int version = label.Version;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (long v = 999_000; v < 1_001_000; v++) label.SetNumber(v, format, provider);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1_000_999L.ToString(format, provider), label.Text);
+        Assert.Equal(version + 2000, label.Version);
+        label.SetNumber(1_000_999, format, provider);
+        Assert.Equal(version + 2000, label.Version);
+        label.Text = "Max";
+        Assert.Equal("Max", label.Chars.ToString());
     }
 }

@@ -43,4 +43,46 @@ public sealed class RacingAllocationTests
         Assert.True(racing > 600, $"only {racing} racing frames were measured");
         Assert.True(allocating * 20 <= racing, $"{allocating} of {racing} racing frames allocated ({bytes} bytes in all)");
     }
+
+    /// <summary>
+    /// Whole stages played by the bot, after a warm one: the start panel, the finish and its launch, the clear panel,
+    /// the award counting up and the upgrades. Every frame outside racing in which nothing new happens (no load, no
+    /// routine started, no racer changing state or finishing, no vibration, nothing made ready ahead) allocates nothing.
+    /// </summary>
+    [Fact]
+    public void Frames_between_events_allocate_nothing_around_the_races()
+    {
+        using var game = new GameHarness(new HarnessOptions { Seed = 1 });
+        var host = game.Host;
+        var bot = AutoplayBot.Attach(host.World);
+        var events = new FrameEvents();
+        int limit = (WarmUpStages + MeasuredStages) * 120 * 60;
+        int frame = 0;
+        for (; frame < limit && bot.Results.Count < WarmUpStages; frame++) host.RunFrame();
+
+        int steady = 0, eventFrames = 0, counting = 0;
+        var allocating = new List<string>();
+        for (; frame < limit && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
+        {
+            bool racing = StageManager.IsRacing;
+            events.Before(host.World);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (racing) continue;
+            if (events.After(host.World) is not null)
+            {
+                eventFrames++;
+                continue;
+            }
+            steady++;
+            if (StageManager.instance?.ui.clearPanel is { ActiveSelf: true }) counting++;
+            if (allocated > 0 && allocating.Count < 10) allocating.Add($"frame {frame}: {allocated} bytes");
+        }
+
+        Assert.Equal(WarmUpStages + MeasuredStages, bot.Results.Count);
+        Assert.True(eventFrames > 0 && steady > 4 * eventFrames, $"{steady} steady frames, {eventFrames} event frames");
+        Assert.True(counting > 60, $"only {counting} steady frames with the clear panel up");
+        Assert.True(allocating.Count == 0, "steady frames allocated: " + string.Join(", ", allocating));
+    }
 }

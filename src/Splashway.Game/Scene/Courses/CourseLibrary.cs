@@ -46,6 +46,9 @@ public sealed class CourseLibrary
 
     public int Count => _table.Count;
 
+    /// <summary>The world frame in which <see cref="Warm"/> last did a piece of its work; -1 before any.</summary>
+    public long WarmedFrame { get; private set; } = -1;
+
     public CourseFile this[int index] => _table[index];
 
     /// <summary>One template per course, by course index.</summary>
@@ -97,16 +100,20 @@ public sealed class CourseLibrary
     /// </summary>
     public IEnumerator Warm(GameWorld world, int course)
     {
+        WarmedFrame = world.Time.FrameCount;
         for (int lane = 0; lane < 3; lane++) Path(course, lane);
         int slides = _table[course].Slides.Count;
         for (int i = 0; i < slides; i++)
         {
             yield return null;
+            WarmedFrame = world.Time.FrameCount;
             Trough(course, i);
             yield return null;
+            WarmedFrame = world.Time.FrameCount;
             Film(course, i);
         }
         yield return null;
+        WarmedFrame = world.Time.FrameCount;
         var decor = Decor(course);
         var preloads = world.MeshPreloads();
         for (int i = 0; i < slides; i++)

@@ -1,0 +1,73 @@
+using Splashway.Engine.Core;
+using Splashway.Engine.Rendering;
+using Splashway.Engine.Services;
+using Splashway.Game.Racers;
+using Splashway.Game.Scene.Courses;
+
+namespace Splashway.Game.Flow;
+
+/// <summary>
+/// Tells which frames did something new and what, for the window bench and the allocation tests: a scene load, the
+/// next course made ready ahead, a racer's state or the finish order changing, a routine starting (a panel, a finish,
+/// a count, a hit), a tween starting, a vibration (it writes a log line), an object switched on or off (a panel). The frames between are steady, and those allocate nothing. <see cref="Before"/> reads counters only and allocates
+/// nothing, since it runs inside the measured span; <see cref="After"/> runs after the frame's bytes are read.
+/// Main thread.
+/// </summary>
+public sealed class FrameEvents
+{
+    private long _routines;
+    private long _tweens;
+    private long _switched;
+    private int _loads;
+    private State? _player;
+    private int _finished;
+    private bool _workAhead;
+    private long _vibrations;
+    private int _preloads;
+
+    /// <summary>Notes where the world stands before a frame.</summary>
+    public void Before(GameWorld world)
+    {
+        _routines = world.Routines.Started;
+        _tweens = world.Tweens.Started;
+        _switched = world.ActiveChanges;
+        _loads = world.Scenes.LoadCount;
+        _player = PlayerController.instance?.state;
+        _finished = StageManager.instance?.finishList.Count ?? 0;
+        _vibrations = world.Haptics().Played;
+        _workAhead = world.Physics.IsWorkingAhead;
+        _preloads = Preloads(world);
+    }
+
+    /// <summary>What the frame just run did that was new, or null for a steady frame.</summary>
+    public string? After(GameWorld world)
+    {
+        if (world.Scenes.LoadCount != _loads) return "a scene load";
+        // Meshes named ahead are taken by a window's renderer as it uploads them; without one they stay.
+        if (_workAhead || world.Physics.IsWorkingAhead || Preloads(world) != _preloads
+            || world.Services.TryGet<CourseLibrary>() is { } courses && courses.WarmedFrame == world.Time.FrameCount)
+            return "the next course made ready ahead";
+        var player = PlayerController.instance?.state;
+        if (player != _player) return $"the player from {_player?.ToString() ?? "none"} to {player?.ToString() ?? "none"}";
+        int finished = StageManager.instance?.finishList.Count ?? 0;
+        if (finished != _finished) return $"racer {finished} over the finish line";
+        if (world.Routines.Started != _routines)
+        {
+            var body = world.Routines.LastStarted;
+            return body is null ? "a routine started" : $"the routine {RoutineName(body.GetType().Name)} started";
+        }
+        if (world.Tweens.Started != _tweens) return "a tween started";
+        if (world.Haptics().Played != _vibrations) return "a vibration";
+        if (world.ActiveChanges != _switched) return $"\"{world.LastActiveChange?.Name}\" switched on or off";
+        return null;
+    }
+
+    private static int Preloads(GameWorld world) => world.Services.TryGet<MeshPreloads>()?.Count ?? 0;
+
+    // An iterator's class is named "<Method>d__N" by the compiler; the method is the name people know.
+    private static string RoutineName(string typeName)
+    {
+        int open = typeName.IndexOf('<'), close = typeName.IndexOf('>');
+        return open >= 0 && close > open ? typeName[(open + 1)..close] : typeName;
+    }
+}
