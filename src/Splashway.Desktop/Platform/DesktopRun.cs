@@ -219,7 +219,9 @@ public static class DesktopRun
                 {
                     if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, allocated, _events.After(_world));
+                    // Painting a picture for its first showing makes a texture: something new, as in the game.
+                    var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null);
+                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, allocated, happened);
                 }
                 if (lastFrame) break;
             }

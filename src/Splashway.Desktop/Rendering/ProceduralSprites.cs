@@ -36,7 +36,7 @@ internal static partial class ProceduralSprites
         [AdOverlay.AdPictures[2]] = new(512, 768, PaintTideTowers),
     };
 
-    public static bool Knows(string name) => Painters.ContainsKey(name) || TryParseFrame(name, out _, out _, out _);
+    public static bool Knows(string name) => Painters.ContainsKey(name) || TryParseFrame(name, out int _, out _, out _);
 
     /// <summary>Draws the named picture into a new texture; the caller frees it.</summary>
     public static RenderTexture2D Paint(string name, FontCache fonts)
@@ -61,15 +61,22 @@ internal static partial class ProceduralSprites
     /// <summary>Reads a clip frame's picture name as the promotion button writes it.</summary>
     public static bool TryParseFrame(string name, out string clip, out int frame, out int count)
     {
-        clip = "";
-        frame = count = 0;
+        bool parsed = TryParseFrame(name, out int clipLength, out frame, out count);
+        clip = parsed ? name[..clipLength] : "";
+        return parsed;
+    }
+
+    // Reads the name without cutting the clip's name out of it: asking whether a picture is known makes no string.
+    private static bool TryParseFrame(string name, out int clipLength, out int frame, out int count)
+    {
+        clipLength = frame = count = 0;
         int last = name.LastIndexOf('/');
         int first = last > 0 ? name.LastIndexOf('/', last - 1) : -1;
         if (first <= 0) return false;
         if (!int.TryParse(name.AsSpan(first + 1, last - first - 1), NumberStyles.None, CultureInfo.InvariantCulture, out frame)) return false;
         if (!int.TryParse(name.AsSpan(last + 1), NumberStyles.None, CultureInfo.InvariantCulture, out count)) return false;
-        clip = name[..first];
-        return count is > 0 and <= 10_000 && frame < count && Engine.Services.VideoClip.IsPlainName(clip);
+        clipLength = first;
+        return count is > 0 and <= 10_000 && frame < count && Engine.Services.VideoClip.IsPlainName(name.AsSpan(0, first));
     }
 
     /// <summary>A white disc holding a blue wave under a drop, with the publisher's name beneath.</summary>

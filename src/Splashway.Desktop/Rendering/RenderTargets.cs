@@ -20,10 +20,14 @@ internal sealed class RenderTargets : IDisposable
 
     public RenderTargets(FontCache fonts) => _fonts = fonts;
 
+    /// <summary>Pictures painted for their first showing in the last <see cref="Render"/>: for the window bench.</summary>
+    public int PaintedLastFrame { get; private set; }
+
     /// <summary>Renders every active render camera's view into its texture. Call before BeginDrawing.</summary>
     public void Render(GameWorld world, SceneRenderer scene, ParticleRenderer particles, float seconds)
     {
         // A picture asked for last frame is painted now, outside the window's drawing.
+        PaintedLastFrame = _wanted.Count;
         foreach (var name in _wanted) _sprites[name] = ProceduralSprites.Paint(name, _fonts);
         _wanted.Clear();
         _found.Clear();

@@ -15,14 +15,15 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ArbiterKey, long> _touchingShapePairs = new(1024);
     private readonly Dictionary<long, BodyContact> _bodyContacts = new(512);
     private readonly List<long> _changedBodyPairs = new(512);
-    private readonly List<ArbiterKey> _lostShapePairs = new();
-    private readonly List<BodyContact> _collisionEvents = new();
+    // Sized for a busy step ahead, so the first pile-up of contacts in a race grows no list.
+    private readonly List<ArbiterKey> _lostShapePairs = new(256);
+    private readonly List<BodyContact> _collisionEvents = new(128);
     private readonly Collision _collision = new();
     private bool _contactsMayBeStale;
 
-    private List<TriggerPair> _triggerPairs = new();
-    private List<TriggerPair> _lastTriggerPairs = new();
-    private readonly List<(TriggerPair Pair, bool Entered)> _triggerEvents = new();
+    private List<TriggerPair> _triggerPairs = new(128);
+    private List<TriggerPair> _lastTriggerPairs = new(128);
+    private readonly List<(TriggerPair Pair, bool Entered)> _triggerEvents = new(64);
     private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private readonly List<TriggerShape> _posedTriggerShapes = new(256);
     private readonly List<int> _posedTriggerStarts = new(64);

@@ -24,9 +24,12 @@ public sealed class VideoClip
     /// <summary>Seconds of one pass through the frames.</summary>
     public double Length => FrameCount / (double)FramesPerSecond;
 
-    public static bool IsPlainName(string? name)
+    public static bool IsPlainName(string? name) => name is not null && IsPlainName(name.AsSpan());
+
+    /// <inheritdoc cref="IsPlainName(string?)"/>
+    public static bool IsPlainName(ReadOnlySpan<char> name)
     {
-        if (string.IsNullOrEmpty(name) || name.Length > 64 || !char.IsAsciiLetterOrDigit(name[0])) return false;
+        if (name.IsEmpty || name.Length > 64 || !char.IsAsciiLetterOrDigit(name[0])) return false;
         foreach (char c in name)
             if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_') return false;
         return true;

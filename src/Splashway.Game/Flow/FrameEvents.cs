@@ -1,6 +1,7 @@
 using Splashway.Engine.Core;
 using Splashway.Engine.Rendering;
 using Splashway.Engine.Services;
+using Splashway.Game.Publisher.Ads;
 using Splashway.Game.Racers;
 using Splashway.Game.Scene.Courses;
 
@@ -8,16 +9,18 @@ namespace Splashway.Game.Flow;
 
 /// <summary>
 /// Tells which frames did something new and what, for the window bench and the allocation tests: a scene load, the
-/// next course made ready ahead, a racer's state or the finish order changing, a routine starting (a panel, a finish,
-/// a count, a hit), a tween starting, a vibration (it writes a log line), an object switched on or off (a panel). The frames between are steady, and those allocate nothing. <see cref="Before"/> reads counters only and allocates
-/// nothing, since it runs inside the measured span; <see cref="After"/> runs after the frame's bytes are read.
-/// Main thread.
+/// next course made ready ahead, a racer's state or the finish order changing, a routine or a tween starting (a panel,
+/// a finish, a count, a hit), a vibration (it writes a log line), an object switched on or off (a panel), the ad
+/// network asking or answering. The frames between are steady, and those allocate nothing. <see cref="Before"/> reads
+/// counters only and allocates nothing, since it runs inside the measured span; <see cref="After"/> runs after the
+/// frame's bytes are read. Main thread.
 /// </summary>
 public sealed class FrameEvents
 {
     private long _routines;
     private long _tweens;
     private long _switched;
+    private long _ads;
     private int _loads;
     private State? _player;
     private int _finished;
@@ -31,6 +34,7 @@ public sealed class FrameEvents
         _routines = world.Routines.Started;
         _tweens = world.Tweens.Started;
         _switched = world.ActiveChanges;
+        _ads = AdActivity(world);
         _loads = world.Scenes.LoadCount;
         _player = PlayerController.instance?.state;
         _finished = StageManager.instance?.finishList.Count ?? 0;
@@ -58,9 +62,12 @@ public sealed class FrameEvents
         }
         if (world.Tweens.Started != _tweens) return "a tween started";
         if (world.Haptics().Played != _vibrations) return "a vibration";
+        if (AdActivity(world) != _ads) return "the ad network at work";
         if (world.ActiveChanges != _switched) return $"\"{world.LastActiveChange?.Name}\" switched on or off";
         return null;
     }
+
+    private static long AdActivity(GameWorld world) => world.Services.TryGet<HouseAdNetwork>()?.Activity ?? 0;
 
     private static int Preloads(GameWorld world) => world.Services.TryGet<MeshPreloads>()?.Count ?? 0;
 

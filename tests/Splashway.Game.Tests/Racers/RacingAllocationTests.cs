@@ -49,10 +49,12 @@ public sealed class RacingAllocationTests
     /// the award counting up and the upgrades. Every frame outside racing in which nothing new happens (no load, no
     /// routine started, no racer changing state or finishing, no vibration, nothing made ready ahead) allocates nothing.
     /// </summary>
-    [Fact]
-    public void Frames_between_events_allocate_nothing_around_the_races()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Frames_between_events_allocate_nothing_around_the_races(int seed)
     {
-        using var game = new GameHarness(new HarnessOptions { Seed = 1 });
+        using var game = new GameHarness(new HarnessOptions { Seed = seed });
         var host = game.Host;
         var bot = AutoplayBot.Attach(host.World);
         var events = new FrameEvents();

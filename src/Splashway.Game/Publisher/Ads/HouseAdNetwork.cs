@@ -164,6 +164,11 @@ public sealed class HouseAdNetwork
     /// Main thread, once a frame, with the real clock in seconds: runs the countdown and raises the events now due.
     /// Events queued while it runs wait for the next tick. Allocates nothing when nothing is due.
     /// </summary>
+    /// <summary>Network events scheduled or delivered since start (an ad asked for, loaded, shown): for the window bench.</summary>
+    public long Activity => _nextSeq + _delivered;
+
+    private long _delivered;
+
     public void Tick(double now)
     {
         Now = now;
@@ -186,6 +191,7 @@ public sealed class HouseAdNetwork
             if (index < 0) return;
             var run = _queue[index].Run;
             _queue.RemoveAt(index);
+            _delivered++;
             try { run(); }
             catch (Exception e) { _log.Error($"ad network: an event handler threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }
