@@ -66,6 +66,7 @@ public static class WindowFrameBench
             Row("bytes per steady frame", list.Select(p => p.Game["steady_bytes"]));
             Row("bytes per event frame", list.Select(p => p.Game["event_bytes"]));
             Row("bytes of the worst event frame", list.Select(p => p.Game["worst_event_bytes"]));
+            Row("bytes per stage of work ahead", list.Select(p => p.Game["ahead_bytes"]));
             Row("full collections per stage", list.Select(p => p.Game["builds"] == 0 ? 0 : p.Game["full_gcs"] / p.Game["builds"]));
             Row("frames with a blocking full collection", list.Select(p => p.Game["blocking_full_gcs"]));
             Row("frames per second held", list.Select(p => p.Game["fps"]));

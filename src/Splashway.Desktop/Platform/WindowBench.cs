@@ -1,4 +1,5 @@
 using System.Globalization;
+using Splashway.Game.Flow;
 
 namespace Splashway.Desktop.Platform;
 
@@ -28,7 +29,7 @@ public sealed class WindowBench
     private readonly List<double> _racing = new();
     private readonly List<double> _build = new();
     private double _maxSteady, _maxFirstLoad;
-    private long _racingBytes, _steadyBytes, _eventBytes, _worstEventBytes;
+    private long _racingBytes, _steadyBytes, _eventBytes, _worstEventBytes, _aheadBytes;
     private int _steadyFrames, _eventFrames, _worstEventFrame;
     private string? _worstEvent;
     private int _builds;
@@ -83,6 +84,12 @@ public sealed class WindowBench
             _steadyFrames++;
             return;
         }
+        // The next stage's build done early is counted with the builds, not with the one-off events.
+        if (eventName == FrameEvents.WorkAhead)
+        {
+            _aheadBytes += allocatedBytes;
+            return;
+        }
         _eventBytes += allocatedBytes;
         _eventFrames++;
         if (_worstEvent is not null && allocatedBytes <= _worstEventBytes) return;
@@ -102,6 +109,8 @@ public sealed class WindowBench
     public double RacingBytesPerFrame => _racing.Count == 0 ? 0 : (double)_racingBytes / _racing.Count;
     public double SteadyBytesPerFrame => _steadyFrames == 0 ? 0 : (double)_steadyBytes / _steadyFrames;
     public double EventBytesPerFrame => _eventFrames == 0 ? 0 : (double)_eventBytes / _eventFrames;
+    /// <summary>Bytes of the frames that made the next course ready ahead, per stage build.</summary>
+    public double AheadBytesPerStage => _builds == 0 ? _aheadBytes : (double)_aheadBytes / _builds;
 
     /// <summary>The event frame that allocated most, as "bytes (what, frame n)"; "none" without event frames.</summary>
     public string WorstEvent => _worstEvent is null ? "none" :
@@ -114,17 +123,17 @@ public sealed class WindowBench
         double perStage = _builds == 0 ? 0 : (double)_fullCollections / _builds;
         yield return string.Format(c,
             "bench: {0} {1}x{2}: frame work median {3:F2} ms, p99 {4:F2} ms, max {5:F2} ms (first load {6:F1} ms); racing median {7:F2} ms over {8} frames; " +
-            "stage builds {9}, largest build frame {10:F2} ms; {11:F1} bytes per racing frame, {12:F1} per steady frame, {17:F1} per event frame over {18} event frames; {13} full collections ({14:F2} per stage), {16} frames with a blocking one; held {15:F1} fps",
+            "stage builds {9}, largest build frame {10:F2} ms; {11:F1} bytes per racing frame, {12:F1} per steady frame, {17:F1} per event frame over {18} event frames, {19:F0} per stage in the work ahead of a build; {13} full collections ({14:F2} per stage), {16} frames with a blocking one; held {15:F1} fps",
             what, width, height, _all.MedianMilliseconds, _all.P99Milliseconds, _maxSteady, _maxFirstLoad, RacingMedianMilliseconds, _racing.Count,
-            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, perStage, _all.FramesPerSecond, _blockingFrames, EventBytesPerFrame, _eventFrames);
+            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, perStage, _all.FramesPerSecond, _blockingFrames, EventBytesPerFrame, _eventFrames, AheadBytesPerStage);
         yield return "bench: longest frames " + Longest;
         yield return "bench: worst event " + WorstEvent;
         yield return string.Format(c,
             "bench-result what={0} size={1}x{2} frames={3} median={4:F3} p99={5:F3} max={6:F3} first_load={7:F3} racing_median={8:F3} racing_frames={9} " +
-            "builds={10} build_max={11:F3} racing_bytes={12:F1} steady_bytes={13:F1} full_gcs={14} fps={15:F2} blocking_full_gcs={16} event_bytes={17:F1} event_frames={18} worst_event_bytes={19}",
+            "builds={10} build_max={11:F3} racing_bytes={12:F1} steady_bytes={13:F1} full_gcs={14} fps={15:F2} blocking_full_gcs={16} event_bytes={17:F1} event_frames={18} worst_event_bytes={19} ahead_bytes={20:F0}",
             what, width, height, _all.Count, _all.MedianMilliseconds, _all.P99Milliseconds, _maxSteady, _maxFirstLoad, RacingMedianMilliseconds, _racing.Count,
             _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, _all.FramesPerSecond, _blockingFrames,
-            EventBytesPerFrame, _eventFrames, _worstEventBytes);
+            EventBytesPerFrame, _eventFrames, _worstEventBytes, AheadBytesPerStage);
     }
 
     /// <summary>The longest frames outside the first load, as "ms (kind, frame n)", longest first.</summary>

@@ -17,6 +17,9 @@ namespace Splashway.Game.Flow;
 /// </summary>
 public sealed class FrameEvents
 {
+    /// <summary>What a frame that made the next course ready ahead did: a stage build's work, done early.</summary>
+    public const string WorkAhead = "the next course made ready ahead";
+
     private long _routines;
     private long _tweens;
     private long _switched;
@@ -50,7 +53,7 @@ public sealed class FrameEvents
         // Meshes named ahead are taken by a window's renderer as it uploads them; without one they stay.
         if (_workAhead || world.Physics.IsWorkingAhead || Preloads(world) != _preloads
             || world.Services.TryGet<CourseLibrary>() is { } courses && courses.WarmedFrame == world.Time.FrameCount)
-            return "the next course made ready ahead";
+            return WorkAhead;
         var player = PlayerController.instance?.state;
         if (player != _player) return $"the player from {_player?.ToString() ?? "none"} to {player?.ToString() ?? "none"}";
         int finished = StageManager.instance?.finishList.Count ?? 0;
