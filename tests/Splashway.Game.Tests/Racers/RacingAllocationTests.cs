@@ -68,10 +68,13 @@ public sealed class RacingAllocationTests
         {
             bool racing = StageManager.IsRacing;
             events.Before(host.World);
+            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (racing) continue;
+            // A collection retires this thread's allocation buffer and counts its unused rest as allocated here.
+            if (GC.CollectionCount(0) != collections) continue;
             if (events.After(host.World) is not null)
             {
                 eventFrames++;
