@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     private const float DriveCatchUp = 1.25f;
 
     /// <summary>The broad phase's pair table: its slots and the pairs in it (see <see cref="PairTableTrim"/>); for tests and the bench.</summary>
-    internal (int Slots, int Pairs) PairTable => _world.DynamicTree.HashSetInfo;
+    public (int Slots, int Pairs) PairTable => _world.DynamicTree.HashSetInfo;
 
     private readonly PairTableTrim _pairTableTrim = new();
 

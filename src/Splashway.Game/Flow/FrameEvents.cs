@@ -11,9 +11,9 @@ namespace Splashway.Game.Flow;
 /// Tells which frames did something new and what, for the window bench and the allocation tests: a scene load, the
 /// next course made ready ahead, a racer's state or the finish order changing, a routine or a tween starting (a panel,
 /// a finish, a count, a hit), a vibration (it writes a log line), an object switched on or off (a panel), the ad
-/// network asking or answering. The frames between are steady, and those allocate nothing. <see cref="Before"/> reads
-/// counters only and allocates nothing, since it runs inside the measured span; <see cref="After"/> runs after the
-/// frame's bytes are read. Main thread.
+/// network asking or answering, the broad phase's pair table resized. The frames between are steady, and those
+/// allocate nothing. <see cref="Before"/> reads counters only and allocates nothing, since it runs inside the measured
+/// span; <see cref="After"/> runs after the frame's bytes are read. Main thread.
 /// </summary>
 public sealed class FrameEvents
 {
@@ -30,6 +30,7 @@ public sealed class FrameEvents
     private bool _workAhead;
     private long _vibrations;
     private int _preloads;
+    private int _pairSlots;
 
     /// <summary>Notes where the world stands before a frame.</summary>
     public void Before(GameWorld world)
@@ -44,6 +45,7 @@ public sealed class FrameEvents
         _vibrations = world.Haptics().Played;
         _workAhead = world.Physics.IsWorkingAhead;
         _preloads = Preloads(world);
+        _pairSlots = world.Physics.PairTable.Slots;
     }
 
     /// <summary>What the frame just run did that was new, or null for a steady frame.</summary>
@@ -63,6 +65,7 @@ public sealed class FrameEvents
             var body = world.Routines.LastStarted;
             return body is null ? "a routine started" : $"the routine {RoutineName(body.GetType().Name)} started";
         }
+        if (world.Physics.PairTable.Slots != _pairSlots) return "the broad phase's pair table resized";
         if (world.Tweens.Started != _tweens) return "a tween started";
         if (world.Haptics().Played != _vibrations) return "a vibration";
         if (AdActivity(world) != _ads) return "the ad network at work";
