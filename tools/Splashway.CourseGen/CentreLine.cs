@@ -7,6 +7,8 @@ public sealed class CentreLine
 {
     /// <summary>Distance between anchor points of the slide's centre line.</summary>
     public const float Step = 8f;
+    /// <summary>Most turn between anchor points, in degrees.</summary>
+    public const float MaxTurn = 15f;
 
     private readonly List<float> _headings = new();
     private readonly List<float> _along = new();
@@ -20,7 +22,8 @@ public sealed class CentreLine
         float yaw = 0;
         foreach (var s in segments)
         {
-            int n = Math.Max(1, (int)MathF.Round(s.Length / Step));
+            // Anchors close enough on a bend that the smoothed slide follows the arc.
+            int n = Math.Max(Math.Max(1, (int)MathF.Round(s.Length / Step)), (int)MathF.Ceiling(MathF.Abs(s.Turn) / MaxTurn));
             float len = s.Length / n;
             for (int i = 0; i < n; i++)
             {

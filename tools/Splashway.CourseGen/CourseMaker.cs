@@ -25,7 +25,10 @@ public static class CourseMaker
         var centre = line.Points.Select(R).ToList();
         float finishAt = line.Length - RunOut;
         var features = new List<CourseFeature>();
-        var build = new Builder(line, features);
+        var (fp, fh) = line.At(finishAt);
+        // The sea lies under the lowest of the slide and the finish field, as the game's decor lays it.
+        float sea = MathF.Min(line.Points.Min(p => p.Y), fp.Y - Splashway.Game.Scene.FinishArea.FieldDrop) - Splashway.Game.Scene.Courses.CourseDecor.SeaBelowCourse;
+        var build = new Builder(line, features, sea);
 
         foreach (var (lane, at) in plan.Markers) build.Gate(null, lane, at);
         foreach (var piece in plan.Pieces) Pieces.Place(build, piece);
@@ -38,7 +41,6 @@ public static class CourseMaker
             });
         }
 
-        var (fp, fh) = line.At(finishAt);
         var side = Vector3.Transform(new Vector3(14, 7, 10), Quaternion.CreateFromYawPitchRoll(fh * MathF.PI / 180f, 0, 0));
         var slide = new CourseSlide(centre, SlideWidth, WallHeight);
         CoursePath Lane(float offset) => new(CourseLoader.OffsetLine(centre, offset, RacerRise)) { Lane = new CourseLane(0, offset, RacerRise) };
@@ -67,11 +69,37 @@ public static class CourseMaker
     }
 
     /// <summary>Adds features in the centre line's frame, naming them so obstacles can refer to the gates before them.</summary>
-    internal sealed class Builder(CentreLine line, List<CourseFeature> features)
+    internal sealed class Builder(CentreLine line, List<CourseFeature> features, float sea)
     {
+        /// <summary>A stand's post is this thick; it sinks this far into the sea.</summary>
+        private const float Post = 0.9f, Sunk = 1f;
+
         private int _count;
 
         public CentreLine Line { get; } = line;
+
+        /// <summary>
+        /// Whether a post from <paramref name="offset"/> beside the line at <paramref name="at"/> down to the sea keeps
+        /// clear of every stretch of slide below it.
+        /// </summary>
+        public bool StandClear(float at, Vector3 offset)
+        {
+            var top = Line.Local(at, offset);
+            foreach (var q in Line.Points)
+                if (q.Y < top.Y - 0.5f && Vector2.Distance(new(q.X, q.Z), new(top.X, top.Z)) < SlideWidth * 0.6f + Post + CentreLine.Step * 0.5f) return false;
+            return true;
+        }
+
+        /// <summary>A post under a feature that stands beside the slide, from its foot down into the sea.</summary>
+        public void Stand(string name, float at, Vector3 offset)
+        {
+            var top = Line.Local(at, offset);
+            float height = top.Y - (sea - Sunk);
+            Add("Decor", $"{name} Stand", new Vector3(top.X, top.Y - height * 0.5f, top.Z), Vector3.Zero, new JsonObject
+            {
+                ["shape"] = "pillar", ["size"] = Vec(new Vector3(Post, height, Post)), ["color"] = new JsonArray(Num(0.96f), Num(0.97f), Num(0.99f)),
+            });
+        }
 
         public void Add(string type, string? name, Vector3 position, Vector3 rotation, JsonObject fields, Vector3? scale = null) =>
             features.Add(new CourseFeature(type, name, new CoursePose(R(position), R(rotation)), scale ?? Vector3.One, fields, ""));

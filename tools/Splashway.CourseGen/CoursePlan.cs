@@ -12,4 +12,8 @@ public sealed record CoursePlan(
     IReadOnlyList<Segment> Segments,
     IReadOnlyList<Piece> Pieces,
     IReadOnlyList<(int Lane, float At)> Markers,
-    IReadOnlyList<(float At, string Camera, float Time)> Cameras);
+    IReadOnlyList<(float At, string Camera, float Time)> Cameras)
+{
+    /// <summary>The idea behind the course's outline, in a few words.</summary>
+    public string Idea { get; init; } = "";
+}

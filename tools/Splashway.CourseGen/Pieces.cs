@@ -17,6 +17,7 @@ public static class Pieces
         ["door"] = 10, ["bong"] = 10, ["twist"] = 10, ["hand"] = 12, ["rotor"] = 10, ["fountain"] = 10, ["needle"] = 14,
         ["cannon"] = 14, ["balls"] = 24, ["hose"] = 14, ["pump hose"] = 26, ["zip line"] = 20, ["rail"] = 16, ["bucket"] = 10,
         ["clouds"] = 0, ["slope"] = 16, ["fork"] = 6, ["money"] = 8, ["map clear"] = 6, ["jump out"] = 6,
+        ["bounce"] = 30, ["flags"] = 4,
     };
 
     /// <summary>A hose's mouth over the centre lane only: it lies in wait for the player, while the rivals' lanes pass beside it.</summary>
@@ -41,6 +42,21 @@ public static class Pieces
                     float at = d + 8f + (m + 0.5f) * 8.5f;
                     b.OnLine("JumpLanding", $"{name} Mat {m + 1}", at, Vector3.Zero, new JsonObject { ["size"] = Vec(new Vector3(7, 0, 8.7f)) }, pitched: true);
                 }
+                break;
+            case "bounce":
+            {
+                // A round pad that throws a racer straight up; it keeps its speed along the slide and comes down on the
+                // mats, where the landing mark shows.
+                b.OnLine("Jumping", name, d, Vector3.Zero, new JsonObject { ["hightX"] = 0, ["hightY"] = 750, ["hightZ"] = 0 }, pitched: true);
+                for (int m = 0; m < 3; m++)
+                    b.OnLine("JumpLanding", $"{name} Mat {m + 1}", d + 4f + (m + 0.5f) * 8.5f, Vector3.Zero, new JsonObject { ["size"] = Vec(new Vector3(7, 0, 8.7f)) }, pitched: true);
+                b.OnLine("JumpObject", $"{name} Mark", d + 14f, new Vector3(0, 0.02f, 0), new JsonObject(), pitched: true);
+                break;
+            }
+            case "flags":
+                // A pair of keep-alive flags on the floor's edges, flying inward: a checkpoint to ride between.
+                b.OnLine("Dont", $"{name} Left", d, new Vector3(-3.35f, 0, 0), new JsonObject());
+                b.OnLine("Dont", $"{name} Right", d, new Vector3(3.35f, 0, 0), new JsonObject(), yaw: 180f);
                 break;
             case "slide":
                 b.OnLine("SlideSection", name, d, Vector3.Zero, new JsonObject { ["exit"] = Vec(line.At(d + 26f).At) });
@@ -99,12 +115,16 @@ public static class Pieces
                 });
                 break;
             case "needle":
+                s = b.StandClear(d, new Vector3(6.5f * s, 0, 0)) ? s : -s;
+                b.Stand(name, d, new Vector3(6.5f * s, 0, 0));
                 b.OnLine("HuddleNiddle", name, d, new Vector3(6.5f * s, 0, 0), new JsonObject
                 {
                     ["seconds"] = Num(0.5f), ["needles"] = 3, ["niddle_Speed"] = 14, ["firePos"] = Vec(new Vector3(0, 1.2f, 0)), ["target"] = Vec(new Vector3(0, 1.2f, -13.5f)),
                 }, yaw: 90f * s);
                 break;
             case "cannon":
+                s = b.StandClear(d, new Vector3(6.5f * s, 0, 0)) ? s : -s;
+                b.Stand(name, d, new Vector3(6.5f * s, 0, 0));
                 b.OnLine("HuddleCannon", name, d, new Vector3(6.5f * s, 0, 0), new JsonObject { ["delayTiem"] = 1, ["ball_Power"] = 9, ["ball_Up"] = 3 }, yaw: 90f * s);
                 break;
             case "balls":
@@ -115,7 +135,7 @@ public static class Pieces
                     ["balls"] = 3, ["ballRadius"] = Num(0.6f), ["velocity"] = Vec(new Vector3(0, 0, -4)), ["torque"] = 2,
                     ["finish"] = Vec(new Vector3(0, back.Y + 1.1f, -20f)), ["finishSize"] = Vec(new Vector3(8, 6, 2)),
                 });
-                b.OnLine("BallAddForce", $"{name} Bumper", d + 12f, new Vector3(2.9f * s, 0, 0), new JsonObject { ["collisionAddPos"] = Vec(new Vector3(-4 * s, 1, -5)) });
+                b.OnLine("BallAddForce", $"{name} Bumper", d + 12f, new Vector3(2.9f * s, 0.5f, 0), new JsonObject { ["collisionAddPos"] = Vec(new Vector3(-4 * s, 1, -5)) });
                 break;
             }
             case "hose":
@@ -124,7 +144,7 @@ public static class Pieces
                 float back = line.At(d + 4f).At.Y - line.At(d).At.Y;
                 b.OnLine("IdleHose", name, d, Vector3.Zero, new JsonObject
                 {
-                    ["onTime"] = 3, ["offTime"] = Num(1.5f), ["activeTime"] = Num(2.5f), ["seat"] = Vec(new Vector3(0, 3.2f, 0)), ["size"] = Vec(CentreLane),
+                    ["onTime"] = 4, ["offTime"] = Num(1.2f), ["activeTime"] = 5, ["seat"] = Vec(new Vector3(0, 3.2f, 0)), ["size"] = Vec(CentreLane),
                     ["endPosition"] = Points(new Vector3(0, back + 0.9f, -4), new Vector3(-2.2f, back + 0.9f, -4), new Vector3(2.2f, back + 0.9f, -4)),
                 });
                 break;

@@ -20,22 +20,32 @@ public static class Plans
     private static readonly HashSet<int> HoldLoses = new() { 5, 7, 10, 11, 12, 13, 16, 17, 18, 20, 21, 23, 25 };
 
     /// <summary>
-    /// Which layout of a later course was kept: its bends, the order of its families and its gates are drawn from this
-    /// variant. Each was chosen by racing the variants with the course prover until one played as designed.
+    /// Which draw of a later course's families was kept, and their order.
     /// </summary>
     private static readonly Dictionary<int, int> Variants = new()
     {
         [26] = 7, [27] = 4, [28] = 9, [30] = 6, [31] = 12, [32] = 14, [35] = 2, [36] = 7, [38] = 4, [40] = 8, [41] = 4, [46] = 2, [50] = 8, [51] = 5, [53] = 6,
     };
 
+    /// <summary>
+    /// Which draw of a course's outline was kept: the sides its shapes bend to, their lengths and where the pieces
+    /// stand on their straights. Each was chosen by racing the draws with the course prover until one played as designed.
+    /// </summary>
+    private static readonly Dictionary<int, int> Layouts = new();
+
+    /// <summary>When set, every course is laid from this draw instead: for trying draws with the prover.</summary>
+    public static int? LayoutTrial { get; set; }
+
     /// <summary>Later courses that are a breather: a holder still gets through them (every other later course is lost by holding).</summary>
     private static readonly HashSet<int> HoldWins = new();
 
-    /// <summary>Rival gates added where a hazard keeps even a careful rider waiting (a twisting ball, a run of knock-backs).</summary>
-    private static readonly Dictionary<int, int> ExtraGates = new() { [11] = 3, [28] = 4, [31] = 7, [40] = 4 };
-
-    /// <summary>Rival gates left out where the rivals would otherwise dawdle enough for a knocked-back holder to catch them.</summary>
-    private static readonly Dictionary<int, int> FewerGates = new() { [10] = 4, [13] = 1, [17] = 3, [18] = 3, [23] = 3, [25] = 2 };
+    /// <summary>Families a later course holds besides its drawn ones, and where among them: the bouncing pad, the flags to ride between, and the drills of the cannon and the fork.</summary>
+    private static readonly Dictionary<int, (int At, string Family)[]> Added = new()
+    {
+        [27] = new[] { (1, "bounce") }, [33] = new[] { (1, "bounce") }, [41] = new[] { (1, "bounce") }, [48] = new[] { (1, "bounce") },
+        [30] = new[] { (2, "flags") }, [37] = new[] { (2, "flags") }, [46] = new[] { (2, "flags") }, [52] = new[] { (2, "flags") },
+        [36] = new[] { (3, "cannon") }, [51] = new[] { (3, "cannon") }, [43] = new[] { (2, "fork") },
+    };
 
     private static readonly string[] Names =
     {
@@ -108,9 +118,9 @@ public static class Plans
 
     private static CoursePlan Plan(int index)
     {
-        var rng = new Random(7000 + index + 1000 * Variants.GetValueOrDefault(index));
+        string[] families = index < Teaching.Length ? Teaching[index] : Combination(index, new Random(7000 + index + 1000 * Variants.GetValueOrDefault(index)));
+        var rng = new Random(9000 + index + 1000 * (LayoutTrial ?? Layouts.GetValueOrDefault(index)));
         bool special = (index + 1) % 5 == 0;
-        string[] families = index < Teaching.Length ? Teaching[index] : Combination(index, rng);
         bool holdLoses = index < Teaching.Length ? HoldLoses.Contains(index) : !special && !HoldWins.Contains(index);
         float hardness = Math.Clamp(index / (float)(Count - 1), 0f, 1f);
 
@@ -118,57 +128,73 @@ public static class Plans
         var pieces = new List<Piece>();
         var cameras = new List<(float, string, float)> { (34f, "Back_Cam", 1.2f) };
         var markers = new List<(int, float)>();
-        float along = 50f;
+        var outline = Outlines.All[index];
         int turnSign = rng.Next(2) == 0 ? 1 : -1;
         string[] camerasAt = { "LookAt_Right_Cam", "LookAt_Left_Cam", "Top_Cam", "LookAt_Top_Cam", "LookAt_Full_Left_Cam", "LookAt_Full_Right_Cam", "LookAt_Back_Cam", "Right_Cam", "Left_Cam" };
         int side = 1;
+        int laid = 0;
+        // Lays the outline's next shape, bending the other way from the last bend; mirrored if it would run into the
+        // slide already laid, and a soft bend if neither way is clear.
+        void Lay()
+        {
+            var shape = outline.Shapes[laid++];
+            float before = new CentreLine(segments).Length;
+            foreach (var (s, sign) in new[] { (shape, turnSign), (shape, -turnSign), (Shape.Wave, turnSign), (Shape.Wave, -turnSign) })
+            {
+                var shaped = Shapes.Lay(s, sign, rng, hardness);
+                // The stretch after it is straight: look that far ahead too.
+                var tried = segments.Concat(shaped).Append(new Segment(60, 0, -5));
+                if (Clearance.FirstClash(new CentreLine(tried), CourseMaker.SlideWidth, before) is not null) continue;
+                segments.AddRange(shaped);
+                if (Shapes.Bends(s)) turnSign = -sign;
+                return;
+            }
+            throw new InvalidOperationException($"{Names[index]}: no way to lay a {shape} after {before:0} units of slide that keeps clear of the slide");
+        }
         // The events end a special stage, so they come last; the rest in the order given.
         var ordered = families.Where(f => f is not ("map clear" or "jump out")).Concat(families.Where(f => f is "map clear" or "jump out")).ToList();
+        // The outline's shapes spread evenly before the pieces, the last one before the run-out; pieces with no shape
+        // before them follow on down the same straight.
+        int leading = outline.Shapes.Length - 1;
         for (int k = 0; k < ordered.Count; k++)
         {
             string family = ordered[k];
-            // A bend between stretches, sharper on later courses, turning back and forth so the slide never crosses itself.
-            float turn = turnSign * (15 + rng.Next(20) + 30 * hardness);
-            turnSign = -turnSign;
-            float bend = 30 + rng.Next(16);
-            segments.Add(new Segment(bend, turn, -(5 + (float)rng.NextDouble() * (3 + 4 * hardness))));
-            along += bend;
+            for (int j = 0; j < leading; j++)
+                if (j * ordered.Count / leading == k) Lay();
+            float along = new CentreLine(segments).Length;
             // A gentle straight holds the piece, with room before it for the rivals' gates and the camera.
             float length = Pieces.Lengths[family];
-            float stretch = 22 + length + 10;
+            float stretch = 22 + (float)rng.NextDouble() * 8 + length + 10;
             segments.Add(new Segment(stretch, 0, -5));
             float at = along + 14;
             pieces.Add(new Piece(family, at, side));
             side = -side;
             if (family is not ("clouds" or "fork"))
                 cameras.Add((at - 9f, camerasAt[(index + k) % camerasAt.Length], 0.8f + 0.1f * (k % 4)));
-            along += stretch;
         }
-        // A run-out to the finish, with a climb on some later courses before it.
-        if (hardness > 0.4f && rng.NextDouble() < 0.5)
-        {
-            segments.Add(new Segment(20, 0, 3));
-            segments.Add(new Segment(16, 0, 0));
-            along += 36;
-        }
+        // One more shape, and a run-out to the finish.
+        Lay();
         segments.Add(new Segment(50, 0, -3));
-        along += 50;
+        var whole = new CentreLine(segments);
+        Clearance.Check(Names[index], whole, CourseMaker.SlideWidth);
+        float end = whole.Length;
         // The last view comes before a special stage's event, which ends the run where it stands.
-        float lastCamera = pieces.Where(p => p.Family is "map clear" or "jump out").Select(p => p.At - 5f).DefaultIfEmpty(along - 40f).Min();
+        float lastCamera = pieces.Where(p => p.Family is "map clear" or "jump out").Select(p => p.At - 5f).DefaultIfEmpty(end - 40f).Min();
         cameras.Add((lastCamera, "Back_Cam", 1f));
 
         // Rival gates between the pieces: many on the teaching courses, so a player who learns the piece wins; fewer later.
         // A map-clear course hides the rivals, so it has no gates for them.
         bool alone = families.Contains("map clear");
-        int gates = alone ? 0 : (index >= Teaching.Length ? 4 : 5 - Math.Min(3, index / 8)) + ExtraGates.GetValueOrDefault(index) - FewerGates.GetValueOrDefault(index);
+        // Every course the rivals race has a couple at least, so they meet a gate as well as each obstacle's balance.
+        int gates = alone ? 0 : index >= Teaching.Length ? 3 : 5 - Math.Min(3, index / 8);
         for (int g = 0; g < gates; g++)
-            markers.Add((g % 2 == 0 ? -1 : 1, 40f + (along - 90f) * (g + 0.5f) / gates));
+            markers.Add((g % 2 == 0 ? -1 : 1, 40f + (end - 90f) * (g + 0.5f) / gates));
 
         string teaches = string.Join(" + ", families.Distinct().Take(3));
         // Hoses first among the later courses' families, so the table says what a course drills.
         if (index >= Teaching.Length) teaches = string.Join(" + ", families.Distinct().OrderBy(f => f == "hose" ? 0 : 1).Take(3));
         var look = Looks[(index * 4 + index / Looks.Length) % Looks.Length].Look;
-        return new CoursePlan(Names[index], look, new CourseDesign(teaches, holdLoses), segments, pieces, markers, cameras);
+        return new CoursePlan(Names[index], look, new CourseDesign(teaches, holdLoses), segments, pieces, markers, cameras) { Idea = outline.Idea };
     }
 
     /// <summary>Two to four hazards with one or two helpers, more hazards on later courses, each family cycled through.</summary>
@@ -182,17 +208,23 @@ public static class Plans
         if (rng.NextDouble() < 0.6) list.Add(Helpers[(index * 5 + 3) % Helpers.Length]);
         if ((index + 1) % 5 == 0) list.Add(index % 10 == 4 ? "map clear" : "jump out");
         // Helpers between the hazards, so a drilled hazard is not always met fresh out of a bend.
-        return list.OrderBy(f => rng.Next()).ToArray();
+        var mixed = list.OrderBy(f => rng.Next()).ToList();
+        foreach (var (at, family) in Added.GetValueOrDefault(index) ?? Array.Empty<(int, string)>()) mixed.Insert(at, family);
+        return mixed.ToArray();
     }
 
-    /// <summary>Every family is met on at least three courses, so each is taught and then drilled.</summary>
+    /// <summary>Every family is met on at least three courses (regular ones, but for the events), so each is taught and then drilled.</summary>
     private static void CheckFamilies(List<CoursePlan> plans)
     {
+        var missing = new List<string>();
         foreach (var family in Pieces.Lengths.Keys)
         {
-            int courses = plans.Count(p => p.Pieces.Any(x => x.Family == family));
-            if (courses < 3) throw new InvalidOperationException($"the family \"{family}\" is on {courses} course(s); every family needs three");
+            // The events belong to the special stages; every other family is met on regular courses.
+            bool special = family is "map clear" or "jump out";
+            int courses = Enumerable.Range(0, plans.Count).Count(i => (special || (i + 1) % 5 != 0) && plans[i].Pieces.Any(x => x.Family == family));
+            if (courses < 3) missing.Add($"\"{family}\" is on {courses} {(special ? "" : "regular ")}course(s)");
         }
+        if (missing.Count > 0) throw new InvalidOperationException($"every family needs three courses: {string.Join("; ", missing)}");
     }
 
     private static CourseLook Look(Vector3 floor, Vector3 stripe, Vector3 wall, Vector3 rim) => new(R(floor / 255f), R(stripe / 255f), R(wall / 255f), R(rim / 255f));

@@ -24,7 +24,7 @@ public sealed class HazardWatch
     /// <summary>After a switching volume went off, the rider goes through for this long (game seconds).</summary>
     private const double GoAfterOff = 0.45;
 
-    /// <summary>A rider kept waiting this long by something that never clears goes through for <see cref="GoFor"/> (game seconds).</summary>
+    /// <summary>A rider kept waiting this long by something it has not seen switch (a spinning one) goes through for <see cref="GoFor"/> (game seconds).</summary>
     private const double MostWait = 1.2, GoFor = 0.8;
 
     private readonly List<Watched> _volumes = new();
@@ -95,23 +95,28 @@ public sealed class HazardWatch
         _lastDistance = racer.distanceTravelled;
         if (racer.state == State.Pain || knockedInPlace) _goUntil = Math.Max(_goUntil, now + RideOutAfterHit);
         if (now < _goUntil) return false;
-        if (!Ahead(racer, now))
+        var ahead = Blocking(racer, now);
+        if (ahead is null)
         {
             _waitingSince = double.NaN;
             return false;
         }
         if (double.IsNaN(_waitingSince)) _waitingSince = now;
-        if (now - _waitingSince < MostWait) return true;
+        // One seen to switch will clear: the rider waits it out.
+        if (ahead.Switches || now - _waitingSince < MostWait) return true;
         _waitingSince = double.NaN;
         _goUntil = now + GoFor;
         return false;
     }
 
     /// <summary>True when a volume that hurts lies on <paramref name="racer"/>'s path a short way ahead.</summary>
-    public bool Ahead(Racer racer, double now)
+    public bool Ahead(Racer racer, double now) => Blocking(racer, now) is not null;
+
+    /// <summary>The volume that hurts lying on <paramref name="racer"/>'s path a short way ahead, if any.</summary>
+    private Watched? Blocking(Racer racer, double now)
     {
         var path = racer.path;
-        if (path is null) return false;
+        if (path is null) return null;
         foreach (var v in _volumes)
         {
             if (!v.Collider.IsAlive() || v.Collider.GameObject.IsDestroyed) continue;
@@ -119,9 +124,9 @@ public sealed class HazardWatch
             // A switching volume that is off is still coming, unless it has only just gone off.
             if (!on && !(v.Switches && v.Collider.GameObject.ActiveInHierarchy && now - v.OffSince > GoAfterOff)) continue;
             for (float s = LookFrom; s <= LookAhead; s += LookStep)
-                if (Inside(v.Collider, path.PointAt(racer.distanceTravelled + s, PathEndRule.Stop))) return true;
+                if (Inside(v.Collider, path.PointAt(racer.distanceTravelled + s, PathEndRule.Stop))) return v;
         }
-        return false;
+        return null;
     }
 
     private static bool IsOn(Collider c) => c.IsAlive() && c.Enabled && c.GameObject.ActiveInHierarchy;

@@ -17,6 +17,8 @@ namespace Splashway.Game.Tests.Prover;
 public sealed class CourseProverTests(ITestOutputHelper output)
 {
     public const double MinSeconds = 6, MaxSeconds = 50;
+    /// <summary>The least margin by which the careful rider wins and a holder meant to lose loses, in seconds: no course is decided by a whisker.</summary>
+    public const double MinMargin = 1;
 
     private static readonly Rider[] Riders = { Rider.Careful, Rider.Hold, Rider.Idle };
 
@@ -31,7 +33,7 @@ public sealed class CourseProverTests(ITestOutputHelper output)
 
         var problems = new List<string>();
         var sb = new StringBuilder();
-        sb.AppendLine("course                          length  teaches        careful        hold           idle           features");
+        sb.AppendLine("course                          length  teaches        careful              hold                 idle           features  design");
         int asDesigned = 0;
         for (int c = 0; c < table.Count; c++)
         {
@@ -39,15 +41,17 @@ public sealed class CourseProverTests(ITestOutputHelper output)
             var mine = reports.Where(r => r.Course == c).ToDictionary(r => r.Rider);
             int before = problems.Count;
             Check(course, mine, problems);
-            if (problems.Count == before) asDesigned++;
+            bool ok = problems.Count == before;
+            if (ok) asDesigned++;
             var counted = Counted(course);
             int met = counted.Count(i => mine.Values.Any(r => r.Reached.Contains(i)));
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{c,2} {Trim(course.Name, 28),-28} {CourseLoader.LineLength(course.Player.Points),6:0}  {Trim(course.Design.Teaches, 14),-14} {Cell(mine[Rider.Careful]),-14} {Cell(mine[Rider.Hold]),-14} {Cell(mine[Rider.Idle]),-14} {met}/{counted.Count}"));
+                $"{c,2} {Trim(course.Name, 28),-28} {CourseLoader.LineLength(course.Player.Points),6:0}  {Trim(course.Design.Teaches, 14),-14} {Cell(mine[Rider.Careful], true),-20} {Cell(mine[Rider.Hold], true),-20} {Cell(mine[Rider.Idle], false),-14} {met + "/" + counted.Count,-9} {(ok ? "as designed" : "NOT as designed")}"));
         }
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"{asDesigned} of {table.Count} courses as designed; {reports.Count(r => r.Rider == Rider.Hold && r.Outcome == RaceOutcome.Lost)} lost by holding, " +
-            $"{reports.Count(r => r.Rider == Rider.Careful && r.Outcome == RaceOutcome.Won)} won with care; races of {MinSeconds}-{MaxSeconds} s"));
+            $"{reports.Count(r => r.Rider == Rider.Careful && r.Outcome == RaceOutcome.Won)} won with care; races of {MinSeconds}-{MaxSeconds} s, " +
+            $"decided by at least {MinMargin} s; decided races lasted {reports.Where(r => r.Outcome != RaceOutcome.Undecided).Min(r => r.Seconds):0.0}-{reports.Where(r => r.Outcome != RaceOutcome.Undecided).Max(r => r.Seconds):0.0} s"));
         output.WriteLine(sb.ToString());
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n{string.Join("\n", problems)}\n\n{sb}");
     }
@@ -72,13 +76,16 @@ public sealed class CourseProverTests(ITestOutputHelper output)
         void Expect(RaceReport r, RaceOutcome expected)
         {
             if (r.Outcome != expected) problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: the {r.Rider} rider {r.Outcome} (after {r.Seconds:0.0} s); the design says {expected}"));
+            else if ((r.Rider == Rider.Careful || expected == RaceOutcome.Lost && r.Rider == Rider.Hold) && r.Margin < MinMargin)
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: the {r.Rider} rider {r.Outcome} by only {r.Margin:0.0} s; a course is decided by {MinMargin} s at least"));
         }
     }
 
     private static List<int> Counted(CourseFile course) =>
         Enumerable.Range(0, course.Features.Count).Where(i => !CourseRace.Scenery.Contains(course.Features[i].Type)).ToList();
 
-    private static string Cell(RaceReport r) => string.Create(CultureInfo.InvariantCulture, $"{r.Outcome switch { RaceOutcome.Won => "won", RaceOutcome.Lost => "lost", _ => "-" }} {r.Seconds,5:0.0}s");
+    private static string Cell(RaceReport r, bool margin) => string.Create(CultureInfo.InvariantCulture,
+        $"{r.Outcome switch { RaceOutcome.Won => "won", RaceOutcome.Lost => "lost", _ => "-" }} {r.Seconds,5:0.0}s{(margin && !double.IsNaN(r.Margin) ? $" by {r.Margin:0.0}" : "")}");
 
     private static string Trim(string s, int n) => s.Length <= n ? s : s[..n];
 }

@@ -27,7 +27,7 @@ internal static class CourseRace
     private const float FinishArea = 20f;
 
     /// <summary>Features that stand away from the slides as scenery: no racer is meant to reach them.</summary>
-    public static readonly HashSet<string> Scenery = new(StringComparer.Ordinal) { "Decor", "CloudeMove", "CloudeCollider", "Dont" };
+    public static readonly HashSet<string> Scenery = new(StringComparer.Ordinal) { "Decor", "CloudeMove", "CloudeCollider" };
 
     public static RaceReport Run(int course, Rider rider)
     {
@@ -80,7 +80,24 @@ internal static class CourseRace
                     faults.Add(string.Create(CultureInfo.InvariantCulture, $"{r.GameObject.Name} {why} at {r.distanceTravelled:0.0} after {now:0.0} s"));
             }
         }
-        return new RaceReport(course, rider, outcome, race.World.Time.TimeAsDouble - start, reached, faults);
+        return new RaceReport(course, rider, outcome, race.World.Time.TimeAsDouble - start, reached, faults)
+        {
+            Margin = outcome switch
+            {
+                RaceOutcome.Won when stage.finishList.Count > 0 => Behind(race.RivalOne, race.RivalTwo, file.FinishRailPos.Position),
+                RaceOutcome.Lost => Behind(player, player, file.FinishRailPos.Position),
+                _ => double.NaN,
+            },
+        };
+    }
+
+    /// <summary>How many seconds the nearer of two racers still needs to the finish line at its present speed.</summary>
+    private static double Behind(Racer a, Racer b, Vector3 finish)
+    {
+        static double Left(Racer r, Vector3 finish) =>
+            r.path is null || !r.GameObject.ActiveInHierarchy ? double.PositiveInfinity
+                : Math.Max(0, r.path.ClosestDistance(finish) - r.distanceTravelled) / Math.Max(1f, r.speed * r.speedScale);
+        return Math.Min(Left(a, finish), Left(b, finish));
     }
 
     /// <summary>Points along every slide's centre line, a unit apart, with the slide's half width.</summary>
@@ -95,26 +112,33 @@ internal static class CourseRace
         return list;
     }
 
-    /// <summary>Why the racer is off the slides, or null while it rides them (or is carried, or flies above them).</summary>
+    /// <summary>
+    /// Why the racer is off the slides, or null while it rides them (or is carried, or flies above them). Where one
+    /// stretch passes over another the racer rides whichever floor it is not below.
+    /// </summary>
     private static string? OffTheSlide(Racer r, List<(Vector3 At, float Half)> floor)
     {
         if (r.rb.IsKinematic || r.path is null || r.distanceTravelled > r.path.Length - FinishArea) return null;
         var at = r.Transform.Position;
-        float best = float.MaxValue;
+        float bestPlan = float.MaxValue, lowest = float.MaxValue;
         (Vector3 At, float Half) nearest = default;
+        bool over = false;
         foreach (var s in floor)
         {
-            float d = Vector2.DistanceSquared(new(s.At.X, s.At.Z), new(at.X, at.Z)) + 0.05f * (s.At.Y - at.Y) * (s.At.Y - at.Y);
-            if (d < best)
+            float side = Vector2.Distance(new(s.At.X, s.At.Z), new(at.X, at.Z));
+            if (side < bestPlan)
             {
-                best = d;
+                bestPlan = side;
                 nearest = s;
             }
+            if (side > s.Half + Beside) continue;
+            // The floor's centre is a racer's radius below the racer riding it.
+            if (at.Y >= s.At.Y - Below) over = true;
+            else lowest = MathF.Min(lowest, s.At.Y);
         }
-        float side = Vector2.Distance(new(nearest.At.X, nearest.At.Z), new(at.X, at.Z));
-        // The floor's centre is a racer's radius below the racer riding it.
-        if (at.Y < nearest.At.Y - Below) return string.Create(CultureInfo.InvariantCulture, $"fell below the slide ({at.Y:0.0} under a floor at {nearest.At.Y:0.0})");
-        if (side > nearest.Half + Beside && at.Y < nearest.At.Y + 2f) return string.Create(CultureInfo.InvariantCulture, $"left the slide ({side:0.0} from its centre line)");
+        if (over) return null;
+        if (lowest < float.MaxValue) return string.Create(CultureInfo.InvariantCulture, $"fell below the slide ({at.Y:0.0} under a floor at {lowest:0.0})");
+        if (at.Y < nearest.At.Y + 2f) return string.Create(CultureInfo.InvariantCulture, $"left the slide ({bestPlan:0.0} from its centre line)");
         return null;
     }
 }

@@ -4,4 +4,11 @@ namespace Splashway.Game.Tests.Prover;
 /// <param name="Seconds">Game seconds from the tap on the start panel to the stage being decided (or to the time limit).</param>
 /// <param name="Reached">Indices of the course's features some racer came within reach of.</param>
 /// <param name="Faults">Racers that left the slide or fell below it, with where and when.</param>
-public sealed record RaceReport(int Course, Rider Rider, RaceOutcome Outcome, double Seconds, IReadOnlySet<int> Reached, IReadOnlyList<string> Faults);
+public sealed record RaceReport(int Course, Rider Rider, RaceOutcome Outcome, double Seconds, IReadOnlySet<int> Reached, IReadOnlyList<string> Faults)
+{
+    /// <summary>
+    /// When a finish decided the race, by how much: the seconds the nearer rival still needed to the line when the
+    /// player won, or the player when it lost (at the speed it had then). Not a number otherwise.
+    /// </summary>
+    public double Margin { get; init; } = double.NaN;
+}
