@@ -20,6 +20,9 @@ public static class Pieces
         ["bounce"] = 30, ["flags"] = 4,
     };
 
+    /// <summary>A fist's whole cycle, in seconds: out and live for 0.6 s, back, then a pause long enough to slip past.</summary>
+    private const float PunchCycle = 1.4f;
+
     /// <summary>A hose's mouth over the centre lane only: it lies in wait for the player, while the rivals' lanes pass beside it.</summary>
     private static readonly Vector3 CentreLane = new(2.8f, 2.4f, 2.5f);
 
@@ -27,6 +30,7 @@ public static class Pieces
     {
         float d = piece.At;
         int s = piece.Side;
+        float phase = piece.Phase;
         var line = b.Line;
         string name = b.Unique(Title(piece.Family));
         switch (piece.Family)
@@ -70,21 +74,21 @@ public static class Pieces
             case "punch":
                 b.OnLine("PunchScript", name, d, Vector3.Zero, new JsonObject
                 {
-                    ["startDelayTime"] = 0, ["delay"] = Num(0.6f), ["actionPos"] = Vec(new Vector3(0.6f, 0.9f, 0)), ["actionScale"] = Vec(new Vector3(1.35f)),
+                    ["startDelayTime"] = Num(phase * PunchCycle), ["delay"] = Num(PunchCycle - 0.8f), ["actionPos"] = Vec(new Vector3(0.6f, 0.9f, 0)), ["actionScale"] = Vec(new Vector3(1.35f)),
                     ["hitPosition"] = Points(new Vector3(0, 0.7f, 4), new Vector3(-2.2f, 0.7f, 4), new Vector3(2.2f, 0.7f, 4)), ["ai_balance"] = b.Balance(name, d),
                 });
                 break;
             case "spears":
-                b.OnLine("SpearScript", name, d, Vector3.Zero, new JsonObject { ["startDelay"] = Num(0.5f), ["delay"] = Num(0.5f), ["spearActionPos"] = Vec(new Vector3(-4.6f, 0.9f, 0)) });
+                b.OnLine("SpearScript", name, d, Vector3.Zero, new JsonObject { ["startDelay"] = Num(0.5f + phase * 1.5f), ["delay"] = Num(0.5f), ["spearActionPos"] = Vec(new Vector3(-4.6f, 0.9f, 0)) });
                 break;
             case "awls":
-                b.OnLine("HuddleAwl", name, d, Vector3.Zero, new JsonObject { ["startDelayTime"] = Num(0.3f), ["delay"] = Num(1.2f) });
+                b.OnLine("HuddleAwl", name, d, Vector3.Zero, new JsonObject { ["startDelayTime"] = Num(0.3f + phase * 1.5f), ["delay"] = Num(1.2f) });
                 break;
             case "push":
-                b.OnLine("HuddlePush", name, d, Vector3.Zero, new JsonObject { ["startTime"] = 0, ["delayTime"] = 1, ["movePosZ"] = 4 });
+                b.OnLine("HuddlePush", name, d, Vector3.Zero, new JsonObject { ["startTime"] = Num(phase * 2f), ["delayTime"] = 1, ["movePosZ"] = 4 });
                 break;
             case "door":
-                b.OnLine("HuddleDoor", name, d, Vector3.Zero, new JsonObject { ["startTime"] = Num(0.5f) });
+                b.OnLine("HuddleDoor", name, d, Vector3.Zero, new JsonObject { ["startTime"] = Num(0.5f + phase * 2f) });
                 break;
             case "bong":
                 b.OnLine("RotateBong", name, d, Vector3.Zero, new JsonObject
@@ -154,7 +158,7 @@ public static class Pieces
                 float drop = line.At(d + 24f).At.Y - line.At(d).At.Y;
                 b.OnLine("HoseCollider", name, d, Vector3.Zero, new JsonObject
                 {
-                    ["startDelay"] = Num(0.5f), ["pathSeconds"] = Num(2.5f),
+                    ["startDelay"] = Num(0.5f + phase * 5f), ["pathSeconds"] = Num(2.5f),
                     ["path"] = Points(new Vector3(0, 1, 0), new Vector3(0, 6.05f, -9), new Vector3(0, drop * 0.85f + 1.7f, -20)),
                     ["seat"] = Vec(new Vector3(0, -0.3f, 0)), ["size"] = Vec(CentreLane),
                     ["endPosition"] = Points(new Vector3(0, drop + 0.98f, -24), new Vector3(-2.2f, drop + 0.98f, -24), new Vector3(2.2f, drop + 0.98f, -24)),

@@ -4,20 +4,30 @@ using Splashway.Game.Content.Courses;
 namespace Splashway.CourseGen;
 
 /// <summary>
-/// The course table's plans, in stage order. The first courses teach one family each, on an easy slide; the special
-/// stages (every fifth: 4, 9, …, 49) carry the map-clear or the jump event; later courses combine more families on
-/// longer, twistier slides, with fewer rival gates, so holding through everything loses them.
+/// The course table's plans, in stage order. The first courses teach one family each; the special stages (every
+/// fifth: 4, 9, …, 54) carry the map-clear or the jump event; later courses combine more families, so holding through
+/// everything loses them. Each course is laid from its own outline of shapes, so no two look alike.
 /// </summary>
 public static class Plans
 {
     public const int Count = 55;
 
     /// <summary>
-    /// The courses a rider that holds through everything is meant to lose: the fist and the pumping hose teach letting
-    /// go, and the teaching courses after them that end their lesson with a knock-back (a fist, a hose) a careless rider
-    /// meets at speed, as every later course does.
+    /// The breathers: regular courses a rider that holds through everything still gets through, each with why. Every
+    /// other regular course is lost by holding, since it holds a hazard that knocks back, hurts or catches a careless
+    /// rider; the special stages are never lost by holding.
     /// </summary>
-    private static readonly HashSet<int> HoldLoses = new() { 5, 7, 10, 11, 12, 13, 16, 17, 18, 20, 21, 23, 25 };
+    private static readonly Dictionary<int, string> Breathers = new()
+    {
+        [0] = "the first course: pools only",
+        [1] = "pools only, as the first",
+        [2] = "teaches the jump, which carries a rider who holds",
+        [3] = "the first hammer, met alone with rivals halted at every gate: a rider learns it here",
+        [6] = "a needle only leaks water; it never knocks a rider back",
+        [8] = "no hazard: it teaches the belly slide and the slope",
+        [15] = "no hazard: the zip line carries and the fountain fills",
+        [22] = "its spears strike only the left rival's lane, and a rider who holds is not caught by the awls' short rise",
+    };
 
     /// <summary>
     /// Which draw of a later course's families was kept, and their order.
@@ -31,13 +41,31 @@ public static class Plans
     /// Which draw of a course's outline was kept: the sides its shapes bend to, their lengths and where the pieces
     /// stand on their straights. Each was chosen by racing the draws with the course prover until one played as designed.
     /// </summary>
-    private static readonly Dictionary<int, int> Layouts = new();
+    private static readonly Dictionary<int, int> Layouts = new()
+    {
+        [0] = 9, [2] = 6, [5] = 34, [6] = 32, [7] = 32, [8] = 11, [10] = 1, [11] = 14, [15] = 7, [16] = 36,
+        [17] = 42, [18] = 23, [21] = 35, [23] = 41, [25] = 39, [26] = 29, [27] = 6, [28] = 21, [30] = 12, [31] = 5,
+        [32] = 31, [33] = 23, [35] = 21, [36] = 26, [37] = 30, [40] = 11, [41] = 37, [42] = 27, [43] = 12, [45] = 20,
+        [38] = 44, [46] = 17, [47] = 43, [48] = 32, [49] = 1, [51] = 28, [52] = 12, [53] = 17, [54] = 2,
+    };
 
     /// <summary>When set, every course is laid from this draw instead: for trying draws with the prover.</summary>
     public static int? LayoutTrial { get; set; }
 
-    /// <summary>Later courses that are a breather: a holder still gets through them (every other later course is lost by holding).</summary>
-    private static readonly HashSet<int> HoldWins = new();
+    /// <summary>
+    /// Extra length of the level start before the first drop on a few courses: it moves when the racers reach each
+    /// timed obstacle, chosen with the prover like the draws.
+    /// </summary>
+    private static readonly Dictionary<int, float> LeadIns = new()
+    {
+        [0] = 27, [1] = 21, [2] = 27, [5] = 27, [6] = 24, [8] = 30, [10] = 27, [12] = 3, [13] = 9, [15] = 27,
+        [17] = 9, [20] = 30, [21] = 9, [25] = 6, [28] = 24, [30] = 9, [33] = 27, [37] = 30, [40] = 3, [41] = 3,
+        [47] = 15, [50] = 15, [53] = 15,
+    };
+
+    /// <summary>When set, every course starts with this extra length instead: for trying lead-ins with the prover.</summary>
+    public static float? LeadInTrial { get; set; }
+
 
     /// <summary>Families a later course holds besides its drawn ones, and where among them: the bouncing pad, the flags to ride between, and the drills of the cannon and the fork.</summary>
     private static readonly Dictionary<int, (int At, string Family)[]> Added = new()
@@ -121,10 +149,10 @@ public static class Plans
         string[] families = index < Teaching.Length ? Teaching[index] : Combination(index, new Random(7000 + index + 1000 * Variants.GetValueOrDefault(index)));
         var rng = new Random(9000 + index + 1000 * (LayoutTrial ?? Layouts.GetValueOrDefault(index)));
         bool special = (index + 1) % 5 == 0;
-        bool holdLoses = index < Teaching.Length ? HoldLoses.Contains(index) : !special && !HoldWins.Contains(index);
+        bool holdLoses = !special && !Breathers.ContainsKey(index);
         float hardness = Math.Clamp(index / (float)(Count - 1), 0f, 1f);
 
-        var segments = new List<Segment> { new(24, 0, 0), new(26, 0, -6) };
+        var segments = new List<Segment> { new(24 + (LeadInTrial ?? LeadIns.GetValueOrDefault(index)), 0, 0), new(26, 0, -6) };
         var pieces = new List<Piece>();
         var cameras = new List<(float, string, float)> { (34f, "Back_Cam", 1.2f) };
         var markers = new List<(int, float)>();
@@ -167,7 +195,7 @@ public static class Plans
             float stretch = 22 + (float)rng.NextDouble() * 8 + length + 10;
             segments.Add(new Segment(stretch, 0, -5));
             float at = along + 14;
-            pieces.Add(new Piece(family, at, side));
+            pieces.Add(new Piece(family, at, side, (float)rng.NextDouble()));
             side = -side;
             if (family is not ("clouds" or "fork"))
                 cameras.Add((at - 9f, camerasAt[(index + k) % camerasAt.Length], 0.8f + 0.1f * (k % 4)));
@@ -185,8 +213,9 @@ public static class Plans
         // Rival gates between the pieces: many on the teaching courses, so a player who learns the piece wins; fewer later.
         // A map-clear course hides the rivals, so it has no gates for them.
         bool alone = families.Contains("map clear");
-        // Every course the rivals race has a couple at least, so they meet a gate as well as each obstacle's balance.
-        int gates = alone ? 0 : index >= Teaching.Length ? 3 : 5 - Math.Min(3, index / 8);
+        // Every course the rivals race has two at least, one in each rival's lane, as well as each obstacle's balance;
+        // how many more is part of the draw, since the gates set how far behind the rivals come in.
+        int gates = alone ? 0 : 2 + new Random(rng.Next()).Next(3);
         for (int g = 0; g < gates; g++)
             markers.Add((g % 2 == 0 ? -1 : 1, 40f + (end - 90f) * (g + 0.5f) / gates));
 

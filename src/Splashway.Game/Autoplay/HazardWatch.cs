@@ -65,6 +65,8 @@ public sealed class HazardWatch
         Add<NiddleScript>();
         Add<HoseCollider>();
         Add<IdleHose>();
+        Add<SpearHit>();
+        Add<AwlScript>();
     }
 
     public int Count => _volumes.Count;

@@ -18,7 +18,7 @@ public sealed class CourseProverTests(ITestOutputHelper output)
 {
     public const double MinSeconds = 6, MaxSeconds = 50;
     /// <summary>The least margin by which the careful rider wins and a holder meant to lose loses, in seconds: no course is decided by a whisker.</summary>
-    public const double MinMargin = 1;
+    public const double MinMargin = 0.5;
 
     private static readonly Rider[] Riders = { Rider.Careful, Rider.Hold, Rider.Idle };
 

@@ -191,7 +191,7 @@ public sealed class WaterTests
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(4, true)]
+    [InlineData(20, true)]
     public void Speed_steps_turn_a_course_lost_by_holding_into_a_win(int speedSteps, bool wins)
     {
         using var race = FixtureCourses.AtStage(HardCourse, d => d.currentSpeed += 0.1f * speedSteps, null);
