@@ -188,10 +188,11 @@ public static class Pieces
                 break;
             case "clouds":
             {
-                var (p, h) = line.At(d);
+                // Over the slide ahead, drifting across it, so they stay over the course whichever way it turns.
+                var (_, h) = line.At(d);
                 for (int i = 0; i < 3; i++)
-                    b.Add("CloudeMove", $"{name} {i + 1}", p + new Vector3(-30 + 18 * i, 18 + 3 * i, -30 * i), new Vector3(0, h, 0), new JsonObject { ["movePosition"] = "Right", ["size"] = 3 + i % 2 });
-                b.Add("CloudeCollider", $"{name} Edge", p + new Vector3(45, 18, -30), new Vector3(0, h, 0), new JsonObject
+                    b.Add("CloudeMove", $"{name} {i + 1}", line.Local(d, new Vector3(-12 + 10 * i, 18 + 3 * i, -15 * i)), new Vector3(0, h, 0), new JsonObject { ["movePosition"] = "Right", ["size"] = 3 + i % 2 });
+                b.Add("CloudeCollider", $"{name} Edge", line.Local(d, new Vector3(45, 18, -30)), new Vector3(0, h, 0), new JsonObject
                 {
                     ["size"] = Vec(new Vector3(4, 30, 220)), ["startPosition"] = Points(new Vector3(-90, 0, -40), new Vector3(-90, 4, 0), new Vector3(-90, -2, 40)),
                 });

@@ -45,7 +45,7 @@ public static class Plans
     {
         [0] = 9, [2] = 6, [5] = 34, [6] = 32, [7] = 32, [8] = 11, [10] = 1, [11] = 14, [15] = 7, [16] = 36,
         [17] = 42, [18] = 23, [21] = 35, [23] = 41, [25] = 39, [26] = 29, [27] = 6, [28] = 21, [30] = 12, [31] = 5,
-        [32] = 31, [33] = 23, [35] = 21, [36] = 26, [37] = 30, [40] = 11, [41] = 37, [42] = 27, [43] = 12, [45] = 20,
+        [32] = 31, [33] = 23, [35] = 21, [36] = 26, [37] = 30, [40] = 11, [41] = 10, [42] = 27, [43] = 12, [45] = 20,
         [38] = 44, [46] = 17, [47] = 43, [48] = 32, [49] = 1, [51] = 28, [52] = 12, [53] = 17, [54] = 2,
     };
 
@@ -70,9 +70,9 @@ public static class Plans
     /// <summary>Families a later course holds besides its drawn ones, and where among them: the bouncing pad, the flags to ride between, and the drills of the cannon and the fork.</summary>
     private static readonly Dictionary<int, (int At, string Family)[]> Added = new()
     {
-        [27] = new[] { (1, "bounce") }, [33] = new[] { (1, "bounce") }, [41] = new[] { (1, "bounce") }, [48] = new[] { (1, "bounce") },
+        [27] = new[] { (1, "bounce") }, [33] = new[] { (1, "bounce") }, [48] = new[] { (1, "bounce") },
         [30] = new[] { (2, "flags") }, [37] = new[] { (2, "flags") }, [46] = new[] { (2, "flags") }, [52] = new[] { (2, "flags") },
-        [36] = new[] { (3, "cannon") }, [51] = new[] { (3, "cannon") }, [43] = new[] { (2, "fork") },
+        [36] = new[] { (3, "cannon") }, [41] = new[] { (1, "bounce"), (3, "cannon") }, [43] = new[] { (2, "fork") },
     };
 
     private static readonly string[] Names =
