@@ -16,4 +16,7 @@ public sealed record CoursePlan(
 {
     /// <summary>The idea behind the course's outline, in a few words.</summary>
     public string Idea { get; init; } = "";
+
+    /// <summary>The outline's shapes that were mirrored or softened to keep the slide clear of itself.</summary>
+    public IReadOnlyList<string> LaidAs { get; init; } = Array.Empty<string>();
 }

@@ -161,20 +161,25 @@ public static class Plans
         string[] camerasAt = { "LookAt_Right_Cam", "LookAt_Left_Cam", "Top_Cam", "LookAt_Top_Cam", "LookAt_Full_Left_Cam", "LookAt_Full_Right_Cam", "LookAt_Back_Cam", "Right_Cam", "Left_Cam" };
         int side = 1;
         int laid = 0;
+        var laidAs = new List<string>();
         // Lays the outline's next shape, bending the other way from the last bend; mirrored if it would run into the
         // slide already laid, and a soft bend if neither way is clear.
         void Lay()
         {
             var shape = outline.Shapes[laid++];
             float before = new CentreLine(segments).Length;
+            int tries = 0;
             foreach (var (s, sign) in new[] { (shape, turnSign), (shape, -turnSign), (Shape.Wave, turnSign), (Shape.Wave, -turnSign) })
             {
+                tries++;
                 var shaped = Shapes.Lay(s, sign, rng, hardness);
                 // The stretch after it is straight: look that far ahead too.
                 var tried = segments.Concat(shaped).Append(new Segment(60, 0, -5));
                 if (Clearance.FirstClash(new CentreLine(tried), CourseMaker.SlideWidth, before) is not null) continue;
                 segments.AddRange(shaped);
                 if (Shapes.Bends(s)) turnSign = -sign;
+                if (s != shape) laidAs.Add($"{shape} softened to a bend");
+                else if (tries > 1) laidAs.Add($"{shape} mirrored");
                 return;
             }
             throw new InvalidOperationException($"{Names[index]}: no way to lay a {shape} after {before:0} units of slide that keeps clear of the slide");
@@ -223,7 +228,7 @@ public static class Plans
         // Hoses first among the later courses' families, so the table says what a course drills.
         if (index >= Teaching.Length) teaches = string.Join(" + ", families.Distinct().OrderBy(f => f == "hose" ? 0 : 1).Take(3));
         var look = Looks[(index * 4 + index / Looks.Length) % Looks.Length].Look;
-        return new CoursePlan(Names[index], look, new CourseDesign(teaches, holdLoses), segments, pieces, markers, cameras) { Idea = outline.Idea };
+        return new CoursePlan(Names[index], look, new CourseDesign(teaches, holdLoses), segments, pieces, markers, cameras) { Idea = outline.Idea, LaidAs = laidAs };
     }
 
     /// <summary>Two to four hazards with one or two helpers, more hazards on later courses, each family cycled through.</summary>

@@ -32,7 +32,7 @@ for (int i = 0; i < plans.Count; i++)
     string text = CourseWriter.Write(course);
     CourseLoader.Load(course.FileName, text);
     File.WriteAllText(Path.Combine(dir, name), text);
-    Console.WriteLine($"{i,2} {plans[i].Name}: {plans[i].Idea}");
+    Console.WriteLine($"{i,2} {plans[i].Name}: {plans[i].Idea}{(plans[i].LaidAs.Count > 0 ? $" ({string.Join(", ", plans[i].LaidAs)})" : "")}");
 }
 CourseTable.Check(plans.Count);
 Console.WriteLine($"wrote {plans.Count} course templates to {dir}");
