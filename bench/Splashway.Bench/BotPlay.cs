@@ -1,3 +1,4 @@
+using Splashway.Desktop.Platform;
 using Splashway.Engine.Hosting;
 using Splashway.Engine.Platform;
 using Splashway.Game.Autoplay;

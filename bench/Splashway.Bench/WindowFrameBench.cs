@@ -14,11 +14,24 @@ public static class WindowFrameBench
 {
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
 
+    /// <summary>Frames a stage takes at most with the bot (a cap on a --stages run).</summary>
+    private const int FramesPerStageAtMost = 60 * 60;
+
     public static void Run(IReadOnlyList<string> args)
     {
         int rounds = Number(args, "--rounds", 3);
+        // One size alone: --size 540x960.
+        var sizes = Text(args, "--size") is { } only ? Sizes.Where(s => $"{s.Width}x{s.Height}" == only).ToArray() : Sizes;
+        if (sizes.Length == 0)
+        {
+            Console.Error.WriteLine($"window: --size takes one of {string.Join(", ", Sizes.Select(s => $"{s.Width}x{s.Height}"))}");
+            return;
+        }
         int frames = Number(args, "--frames", 2400);
-        int emptyFrames = Math.Max(600, frames / 4);
+        // Whole stages instead of a frame count: the game ends its run once the bot has settled that many.
+        int stages = Number(args, "--stages", 0);
+        if (stages > 0) frames = Math.Max(frames, stages * FramesPerStageAtMost);
+        int emptyFrames = Math.Clamp(frames / 4, 600, 2400);
         string game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Splashway.exe" : "Splashway");
         string? other = Text(args, "--compare");
         foreach (var exe in other is null ? [game] : new[] { game, other })
@@ -28,27 +41,32 @@ public static class WindowFrameBench
                 return;
             }
         var builds = other is null ? new[] { ("this build", game) } : new[] { ("compared build", other), ("this build", game) };
-        Console.WriteLine($"window: {rounds} rounds; per size an empty window for {emptyFrames} frames, then the game played by the bot for {frames} frames " +
+        string played = stages > 0 ? $"{stages} stages" : $"{frames} frames";
+        Console.WriteLine($"window: {rounds} rounds; per size an empty window for {emptyFrames} frames, then the game played by the bot for {played} " +
                           $"(seed 1, first {60} frames left out); {Environment.ProcessorCount} cores, load average {LoadAverage()}");
         var results = new Dictionary<(int, int, string), List<(Result Empty, Result Game)>>();
-        foreach (var size in Sizes)
+        foreach (var size in sizes)
             foreach (var (name, _) in builds) results[(size.Width, size.Height, name)] = new();
         for (int r = 0; r < rounds; r++)
-            foreach (var size in Sizes)
+            foreach (var size in sizes)
             {
                 var empty = Start(game, size, emptyFrames, empty: true);
                 if (empty is null) return;
                 foreach (var (name, exe) in builds)
                 {
-                    var played = Start(exe, size, frames, empty: false);
-                    if (played is null) return;
-                    results[(size.Width, size.Height, name)].Add((empty, played));
-                    Console.WriteLine($"    round {r + 1}, {size.Width} x {size.Height}, {name}: longest frames {played.Longest}");
-                    Console.WriteLine($"    round {r + 1}, {size.Width} x {size.Height}, {name}: worst event {played.WorstEvent}");
+                    var run = Start(exe, size, frames, empty: false, stages);
+                    if (run is null) return;
+                    results[(size.Width, size.Height, name)].Add((empty, run));
+                    var longest = run.Longest.Split("; ");
+                    Console.WriteLine($"    round {r + 1}, {size.Width} x {size.Height}, {name}: {run["frames"]:0} frames, {run["builds"]:0} stage builds; " +
+                                      $"largest frame {longest[0]}");
+                    Console.WriteLine($"      next longest: {string.Join("; ", longest.Skip(1).Take(4))}");
+                    Console.WriteLine($"      first load: {run.FirstLoad}; warm-up: {run.Warmup}");
+                    Console.WriteLine($"      worst event: {run.WorstEvent}");
                 }
             }
 
-        foreach (var size in Sizes)
+        foreach (var size in sizes)
         foreach (var (name, _) in builds)
         {
             var list = results[(size.Width, size.Height, name)];
@@ -81,14 +99,16 @@ public static class WindowFrameBench
             label, sorted[0], median, sorted[^1], unit));
     }
 
-    private sealed class Result(Dictionary<string, double> values, string longest, string worstEvent)
+    private sealed class Result(Dictionary<string, double> values, string longest, string firstLoad, string worstEvent, string warmup)
     {
+        public string Warmup { get; } = warmup;
         public double this[string key] => values.TryGetValue(key, out var v) ? v : double.NaN;
         public string Longest { get; } = longest;
+        public string FirstLoad { get; } = firstLoad;
         public string WorstEvent { get; } = worstEvent;
     }
 
-    private static Result? Start(string game, (int Width, int Height) size, int frames, bool empty)
+    private static Result? Start(string game, (int Width, int Height) size, int frames, bool empty, int stages = 0)
     {
         string data = Directory.CreateTempSubdirectory("splashway-window-bench").FullName;
         try
@@ -99,6 +119,7 @@ public static class WindowFrameBench
                 "--window", $"{size.Width}x{size.Height}",
             };
             if (empty) gameArgs.Add("--bench-empty");
+            else if (stages > 0) gameArgs.AddRange(["--stages", stages.ToString(CultureInfo.InvariantCulture)]);
             var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
@@ -123,17 +144,19 @@ public static class WindowFrameBench
                 int eq = pair.IndexOf('=');
                 if (eq > 0 && double.TryParse(pair[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) values[pair[..eq]] = v;
             }
-            const string longestPrefix = "bench: longest frames ";
-            var longest = output.Split('\n').FirstOrDefault(l => l.StartsWith(longestPrefix, StringComparison.Ordinal));
-            const string worstPrefix = "bench: worst event ";
-            var worst = output.Split('\n').FirstOrDefault(l => l.StartsWith(worstPrefix, StringComparison.Ordinal));
-            return new Result(values, longest is null ? "(not printed)" : longest[longestPrefix.Length..].Trim(),
-                worst is null ? "(not printed)" : worst[worstPrefix.Length..].Trim());
+            return new Result(values, Printed(output, "bench: longest frames "), Printed(output, "bench: first load "), Printed(output, "bench: worst event "),
+                Printed(output, "bench: warm-up: "));
         }
         finally
         {
             Directory.Delete(data, true);
         }
+    }
+
+    private static string Printed(string output, string prefix)
+    {
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
+        return line is null ? "(not printed)" : line[prefix.Length..].Trim();
     }
 
     private static int Number(IReadOnlyList<string> args, string name, int fallback)

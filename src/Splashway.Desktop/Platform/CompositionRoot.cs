@@ -58,6 +58,16 @@ public sealed class CompositionRoot
         });
     }
 
+    /// <summary>
+    /// Starts the game's <see cref="FirstUseWarmup"/> beside the splash when this run plays the game itself (not a
+    /// sandbox, the test panel or the empty-window baseline); null otherwise. Call after <see cref="Build"/>.
+    /// </summary>
+    public FirstUseWarmup? StartWarmup()
+    {
+        if (Options.BenchEmpty || Options.Sandbox is not null || Options.TestPanel) return null;
+        return FirstUseWarmup.Start(_content, _settings, Options.DataDir ?? DataFolder.DefaultPath(), _course);
+    }
+
     /// <summary>Puts the run's scenes into <paramref name="world"/> and opens the first.</summary>
     /// <param name="window">True in the window: store links open in the system's browser.</param>
     public void Build(GameWorld world, bool window)

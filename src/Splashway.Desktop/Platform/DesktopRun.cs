@@ -73,6 +73,8 @@ public static class DesktopRun
             using var window = new WindowLoop(world, options, root.FontFolder);
             AudioRecording.Attach(world, recording);
             root.Build(world, window: true);
+            using var warmup = root.StartWarmup();
+            window.Warmup = warmup;
             exitCode = window.Run(signals);
             world.NotifyExit();
         }
@@ -119,6 +121,13 @@ public static class DesktopRun
         private AutoplayBot? _bot;
         private bool _followsLoad;
         private bool _loadBeganWithoutStage;
+        private FrameSplit _split;
+        private long _mark;
+        private double _firstLoadAt = double.NaN;
+        private bool _warmedByFirstLoad;
+
+        /// <summary>The warm-up beside the splash, if any: the bench says when it ended.</summary>
+        public FirstUseWarmup? Warmup { get; set; }
 
         public WindowLoop(GameWorld world, LaunchOptions options, string fontFolder)
         {
@@ -134,6 +143,7 @@ public static class DesktopRun
             _speakers = SpeakerOutput.Open(world.Log);
             world.Sounds.AddSink(_speakers);
             if (options.BenchFrames is { } n) _bench = new WindowBench(Math.Max(n - BenchWarmupFrames, 1));
+            _host.MeasurePhases = _bench is not null;
             if (options.RenderScale < 1f) _scaled = new ScaledScene(options.RenderScale);
         }
 
@@ -172,6 +182,10 @@ public static class DesktopRun
                 }
                 if (_bench is not null) _events.Before(_world);
                 bool stageBefore = StageManager.instance is { CurrentCourse: >= 0 };
+                long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                int collectionsBefore = GC.CollectionCount(0);
+                int uploadsBefore = _scene.MeshUploads, atlasesBefore = _fonts.Rasterised, texturesBefore = _pictures.Made;
                 int loadsBefore = _world.Scenes.LoadCount;
                 // A screenshot run steps a fixed 1/60 s per frame, so frame N shows the same moment on a slow machine.
                 double gameClock = frameStart;
@@ -194,10 +208,21 @@ public static class DesktopRun
                     _host.RunFrame(delta, gameClock);
                     frames++;
                 }
+                if (_bench is not null) TakeHostPhases(!_pause.IsPaused);
                 _speakers.Pump();
                 ApplyFrameRate();
 
                 bool loaded = _world.Scenes.LoadCount != loadsBefore;
+                if (loaded)
+                {
+                    if (double.IsNaN(_firstLoadAt) && !stageBefore)
+                    {
+                        _firstLoadAt = frameStart;
+                        _warmedByFirstLoad = Warmup is { IsDone: true };
+                    }
+                    _ui.Prepare(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _pictures);
+                    _pictures.Prepare(_world);
+                }
                 var kind = FrameKindNow(loaded, stageBefore);
                 bool lastFrame = FrameLimit is { } limit && frames >= limit || StagesDone();
                 DrawFrame((float)gameClock);
@@ -210,7 +235,11 @@ public static class DesktopRun
                         exitCode = ExitCodes.ScreenshotFailed;
                     }
                 }
-                if (_bench is not null) GpuSync.WaitForGpu();
+                if (_bench is not null)
+                {
+                    GpuSync.WaitForGpu();
+                    Mark(FramePart.Gpu);
+                }
                 double workEnd = _clock.Elapsed.TotalSeconds;
                 Raylib.EndDrawing();
                 _scene.EndFrame();
@@ -219,9 +248,15 @@ public static class DesktopRun
                 {
                     if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                    _split.JitMethods = (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitBefore);
+                    _split.JitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTimeBefore).TotalMilliseconds;
+                    _split.Collections = GC.CollectionCount(0) - collectionsBefore;
+                    _split.Uploads = _scene.MeshUploads - uploadsBefore;
+                    _split.Atlases = _fonts.Rasterised - atlasesBefore;
+                    _split.Textures = _pictures.Made - texturesBefore;
                     // Painting a picture for its first showing makes a texture: something new, as in the game.
                     var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null);
-                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, allocated, happened);
+                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, allocated, _split, happened);
                 }
                 if (lastFrame) break;
             }
@@ -258,15 +293,37 @@ public static class DesktopRun
             int height = Raylib.GetScreenHeight();
             _scene.Collect(_world, ViewFinder.Directed(_world), width / (float)Math.Max(height, 1));
             _particles.Collect(_world);
+            Mark(FramePart.Collect);
             _pictures.Render(_world, _scene, _particles, seconds);
+            Mark(FramePart.Pictures);
             _scaled?.Render(_scene, _particles, width, height, seconds);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
             if (_scaled is not null) _scaled.Present(width, height);
             else _scene.Draw(_scene.View, width, height, seconds, _particles);
+            Mark(FramePart.Scene);
             _ui.Draw(_world, width, height, _pictures);
             _pulse.Draw(width, height, _world.Time.RealtimeSinceStartup);
             if (_pause.IsPausedByPlayer) _pauseOverlay.Draw(_fonts, width, height);
+            Mark(FramePart.Interface);
+        }
+
+        /// <summary>Starts a bench frame's split with the host's phases (none when the frame was paused).</summary>
+        private void TakeHostPhases(bool ran)
+        {
+            _split = default;
+            for (int i = 0; i < _host.PhaseTicks.Length; i++)
+                _split[(FramePart)i] = ran ? _host.PhaseTicks[i] * 1000.0 / Stopwatch.Frequency : 0;
+            _mark = Stopwatch.GetTimestamp();
+        }
+
+        /// <summary>Closes a bench frame's part at now: its time since the last mark.</summary>
+        private void Mark(FramePart part)
+        {
+            if (_bench is null) return;
+            long now = Stopwatch.GetTimestamp();
+            _split[part] = (now - _mark) * 1000.0 / Stopwatch.Frequency;
+            _mark = now;
         }
 
         private void ApplyFrameRate()
@@ -286,6 +343,9 @@ public static class DesktopRun
                 (GpuSync.Available ? "" : " (GPU time not waited for: glFinish unavailable)"));
             foreach (var line in b.Lines(_options.BenchEmpty ? "empty" : "game", Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
                 Console.Out.WriteLine(line);
+            if (Warmup is { } w && w.IsDone)
+                Console.Out.WriteLine(FormattableString.Invariant(
+                    $"bench: warm-up: {w.StagesPlayed} stages and {w.CoursesBuilt} courses in {w.Seconds:F2} s, {(_warmedByFirstLoad ? "done" : "not done")} by the first load at {_firstLoadAt:F2} s{(w.Problem is null ? "" : "; stopped: " + w.Problem)}"));
         }
 
         public void Dispose()

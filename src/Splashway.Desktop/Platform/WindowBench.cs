@@ -33,9 +33,10 @@ public sealed class WindowBench
     private int _steadyFrames, _eventFrames, _worstEventFrame;
     private string? _worstEvent;
     private int _builds;
-    /// <summary>The longest frames outside the first load, longest first: work in ms, measured frame number, kind.</summary>
-    private readonly List<(double Ms, int Frame, FrameKind Kind)> _longest = new();
-    private const int LongestKept = 5;
+    /// <summary>The longest frames outside the first load, longest first: work in ms, measured frame number, kind, split.</summary>
+    private readonly List<(double Ms, int Frame, FrameKind Kind, FrameSplit Split)> _longest = new();
+    private (double Ms, FrameSplit Split) _firstLoadLongest;
+    private const int LongestKept = 6;
     private int _fullCollectionsAtStart = -1, _fullCollections;
     private long _lastBlockingIndex = -1;
     private int _blockingFrames;
@@ -52,7 +53,12 @@ public sealed class WindowBench
 
     /// <summary>Records one frame; see the class remarks for what <paramref name="workSeconds"/> covers.</summary>
     /// <param name="eventName">What the frame did that was new, or null for a steady frame.</param>
-    public void Add(double frameStart, double workSeconds, double frameEnd, FrameKind kind, long allocatedBytes, string? eventName = null)
+    public void Add(double frameStart, double workSeconds, double frameEnd, FrameKind kind, long allocatedBytes, string? eventName = null) =>
+        Add(frameStart, workSeconds, frameEnd, kind, allocatedBytes, default, eventName);
+
+    /// <summary>Records one frame with what its work was spent on, kept for the longest frames.</summary>
+    /// <param name="eventName">What the frame did that was new, or null for a steady frame.</param>
+    public void Add(double frameStart, double workSeconds, double frameEnd, FrameKind kind, long allocatedBytes, in FrameSplit split, string? eventName = null)
     {
         if (_fullCollectionsAtStart < 0) _fullCollectionsAtStart = GC.CollectionCount(GC.MaxGeneration);
         _fullCollections = GC.CollectionCount(GC.MaxGeneration) - _fullCollectionsAtStart;
@@ -62,10 +68,11 @@ public sealed class WindowBench
         _lastBlockingIndex = blocking;
         _all.Add(frameStart, workSeconds, frameEnd);
         double ms = workSeconds * 1000.0;
-        if (kind != FrameKind.FirstLoad) KeepIfLong(ms, _all.Count, kind);
+        if (kind != FrameKind.FirstLoad) KeepIfLong(ms, _all.Count, kind, split);
         switch (kind)
         {
             case FrameKind.FirstLoad:
+                if (ms > _maxFirstLoad) _firstLoadLongest = (ms, split);
                 _maxFirstLoad = Math.Max(_maxFirstLoad, ms);
                 return;
             case FrameKind.Build:
@@ -128,6 +135,7 @@ public sealed class WindowBench
             _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, perStage, _all.FramesPerSecond, _blockingFrames, EventBytesPerFrame, _eventFrames, AheadBytesPerStage);
         yield return "bench: longest frames " + Longest;
         yield return "bench: worst event " + WorstEvent;
+        yield return string.Format(c, "bench: first load {0:F1} ms: {1}", _firstLoadLongest.Ms, _firstLoadLongest.Split.Describe());
         yield return string.Format(c,
             "bench-result what={0} size={1}x{2} frames={3} median={4:F3} p99={5:F3} max={6:F3} first_load={7:F3} racing_median={8:F3} racing_frames={9} " +
             "builds={10} build_max={11:F3} racing_bytes={12:F1} steady_bytes={13:F1} full_gcs={14} fps={15:F2} blocking_full_gcs={16} event_bytes={17:F1} event_frames={18} worst_event_bytes={19} ahead_bytes={20:F0}",
@@ -136,17 +144,20 @@ public sealed class WindowBench
             EventBytesPerFrame, _eventFrames, _worstEventBytes, AheadBytesPerStage);
     }
 
-    /// <summary>The longest frames outside the first load, as "ms (kind, frame n)", longest first.</summary>
-    public string Longest => string.Join(", ", _longest.Select(l =>
-        string.Format(CultureInfo.InvariantCulture, "{0:F1} ms ({1}, frame {2})", l.Ms, l.Kind, l.Frame)));
+    /// <summary>The longest frames outside the first load, as "ms (kind, frame n: what it spent it on)", longest first.</summary>
+    public string Longest => string.Join("; ", _longest.Select(l =>
+    {
+        string split = l.Split.Describe();
+        return string.Format(CultureInfo.InvariantCulture, "{0:F1} ms ({1}, frame {2}{3})", l.Ms, l.Kind, l.Frame, split.Length == 0 ? "" : ": " + split);
+    }));
 
-    private void KeepIfLong(double ms, int frame, FrameKind kind)
+    private void KeepIfLong(double ms, int frame, FrameKind kind, in FrameSplit split)
     {
         if (_longest.Count == LongestKept && ms <= _longest[^1].Ms) return;
         if (_longest.Count == LongestKept) _longest.RemoveAt(LongestKept - 1);
         int at = 0;
         while (at < _longest.Count && _longest[at].Ms >= ms) at++;
-        _longest.Insert(at, (ms, frame, kind));
+        _longest.Insert(at, (ms, frame, kind, split));
     }
 
     private static double Median(List<double> values)

@@ -10,7 +10,7 @@ namespace Splashway.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    private const int MaxLoaded = 12;
+    private const int MaxLoaded = 48;
 
     private readonly string _regularPath;
     private readonly string _boldPath;
@@ -20,6 +20,9 @@ internal sealed unsafe class FontCache : IDisposable
 
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>Atlases rasterised so far: for the bench, which names the frames that made one.</summary>
+    public int Rasterised { get; private set; }
 
     public FontCache(string fontFolder)
     {
@@ -71,6 +74,7 @@ internal sealed unsafe class FontCache : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         BlankGlyphs.Widen(font);
         StandInGlyphs.Apply(font);
+        Rasterised++;
         _fonts[key] = new Entry(font, _clock);
         return font;
     }

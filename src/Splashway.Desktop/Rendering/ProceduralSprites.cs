@@ -36,6 +36,9 @@ internal static partial class ProceduralSprites
         [AdOverlay.AdPictures[2]] = new(512, 768, PaintTideTowers),
     };
 
+    /// <summary>The pictures painted from a name alone (the clip frames aside): the logo, the banner, the house ads.</summary>
+    public static IEnumerable<string> Named => Painters.Keys;
+
     public static bool Knows(string name) => Painters.ContainsKey(name) || TryParseFrame(name, out int _, out _, out _);
 
     /// <summary>Draws the named picture into a new texture; the caller frees it.</summary>

@@ -23,12 +23,19 @@ internal sealed class RenderTargets : IDisposable
     /// <summary>Pictures painted for their first showing in the last <see cref="Render"/>: for the window bench.</summary>
     public int PaintedLastFrame { get; private set; }
 
+    /// <summary>Off-screen textures made so far (camera targets and painted pictures): for the bench.</summary>
+    public int Made { get; private set; }
+
     /// <summary>Renders every active render camera's view into its texture. Call before BeginDrawing.</summary>
     public void Render(GameWorld world, SceneRenderer scene, ParticleRenderer particles, float seconds)
     {
         // A picture asked for last frame is painted now, outside the window's drawing.
         PaintedLastFrame = _wanted.Count;
-        foreach (var name in _wanted) _sprites[name] = ProceduralSprites.Paint(name, _fonts);
+        foreach (var name in _wanted)
+        {
+            _sprites[name] = ProceduralSprites.Paint(name, _fonts);
+            Made++;
+        }
         _wanted.Clear();
         _found.Clear();
         world.FindAll(_found);
@@ -36,7 +43,7 @@ internal sealed class RenderTargets : IDisposable
         {
             var cam = _found[i];
             if (!cam.IsActiveAndEnabled || cam.TargetName.Length == 0) continue;
-            int w = Math.Clamp(cam.TextureWidth, 16, 4096), h = Math.Clamp(cam.TextureHeight, 16, 4096);
+            int w = Width(cam), h = Height(cam);
             if (_targets.TryGetValue(cam, out var target) && (target.Texture.Width != w || target.Texture.Height != h))
             {
                 Raylib.UnloadRenderTexture(target);
@@ -44,8 +51,7 @@ internal sealed class RenderTargets : IDisposable
             }
             if (!_targets.TryGetValue(cam, out target))
             {
-                target = Raylib.LoadRenderTexture(w, h);
-                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+                target = MakeTarget(cam);
                 _targets.Add(cam, target);
             }
             Raylib.BeginTextureMode(target);
@@ -57,6 +63,39 @@ internal sealed class RenderTargets : IDisposable
             Raylib.EndTextureMode();
         }
     }
+
+    /// <summary>
+    /// Makes the texture of every render camera in the world, switched on or not, so the frame that first shows one
+    /// (the finish camera's) makes none, and names every picture painted from a name for painting (a house ad picks
+    /// its picture only as it shows). Call after a scene load, outside the frame's drawing.
+    /// </summary>
+    public void Prepare(GameWorld world)
+    {
+        foreach (var name in ProceduralSprites.Named)
+            if (!_sprites.ContainsKey(name)) _wanted.Add(name);
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].IsDestroyed || objects[i].GetComponent<RenderCamera>() is not { TargetName.Length: > 0 } cam) continue;
+            if (!_targets.ContainsKey(cam)) _targets.Add(cam, MakeTarget(cam));
+        }
+    }
+
+    private RenderTexture2D MakeTarget(RenderCamera cam)
+    {
+        var target = Raylib.LoadRenderTexture(Width(cam), Height(cam));
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Cleared at once: a texture made ahead shows nothing undefined if its image appears before the camera draws.
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(SceneRenderer.ToRaylib(cam.ClearColor));
+        Raylib.EndTextureMode();
+        Made++;
+        return target;
+    }
+
+    private static int Width(RenderCamera cam) => Math.Clamp(cam.TextureWidth, 16, 4096);
+
+    private static int Height(RenderCamera cam) => Math.Clamp(cam.TextureHeight, 16, 4096);
 
     /// <summary>The picture of the render camera whose target name is <paramref name="name"/>, if it has one.</summary>
     public bool TryGet(string name, out Texture2D texture)

@@ -53,6 +53,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes on the GPU now: for the bench and tests.</summary>
     public int MeshesOnGpu => _meshes.MeshCount;
 
+    /// <summary>Meshes put on the GPU so far, ahead or on first use: for the bench.</summary>
+    public int MeshUploads => _meshes.Uploads;
+
     /// <summary>Mesh parts drawn by the last <see cref="Draw"/>.</summary>
     public int DrawsLastFrame { get; private set; }
 

@@ -47,6 +47,34 @@ internal sealed class UiRenderer
         SweepLabels();
     }
 
+    /// <summary>
+    /// Rasterises the atlas of every label in the world at the size it would be drawn, pressed or not, and names every
+    /// image's picture for painting, shown or hidden: a panel that opens later then costs no atlas or picture in the
+    /// frame it first shows. Call after a scene load, outside the frame's drawing; what is ready already costs nothing.
+    /// </summary>
+    public void Prepare(GameWorld world, int width, int height, RenderTargets pictures)
+    {
+        var fit = new ScreenFit(width, height);
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed) continue;
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is Label label)
+                {
+                    float size = fit.ToScreen(label.FontSize);
+                    if (size < 4f) continue;
+                    _fonts.Get(size, label.Bold);
+                    _fonts.Get(size * PressedShrink, label.Bold);
+                }
+                else if (comps[c] is EngineImage { SpriteName: { Length: > 0 } sprite }) pictures.TryGet(sprite, out _);
+            }
+        }
+    }
+
     private void Walk(GameObject go, float alpha, bool pressed)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Time;
 
@@ -25,6 +26,12 @@ public sealed class GameHost
 
     public GameWorld World { get; }
 
+    /// <summary>When on, each frame fills <see cref="PhaseTicks"/>; a window bench turns it on to tell what a long frame did.</summary>
+    public bool MeasurePhases { get; set; }
+
+    /// <summary>The last frame's stopwatch ticks per <see cref="HostPhase"/>, while <see cref="MeasurePhases"/> is on.</summary>
+    public long[] PhaseTicks { get; } = new long[Enum.GetValues<HostPhase>().Length];
+
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> real seconds; the real-time clock then reads <paramref name="realTime"/>.</summary>
     public void RunFrame(float realDelta, double realTime)
     {
@@ -34,8 +41,10 @@ public sealed class GameHost
         time.SetRealtime(realTime);
         time.BeginFrame(realDelta);
 
+        long mark = MeasurePhases ? Stopwatch.GetTimestamp() : 0;
         w.Dispatcher.Drain(_reportDispatchError);
         w.RunStarts();
+        Mark(HostPhase.Starts, ref mark);
 
         _accumulator += time.FrameDelta;
         int steps = 0;
@@ -56,12 +65,27 @@ public sealed class GameHost
             }
         }
 
+        Mark(HostPhase.Physics, ref mark);
+
         w.RunUpdate();
+        Mark(HostPhase.Update, ref mark);
         w.Routines.Advance();
+        Mark(HostPhase.Routines, ref mark);
         w.Tweens.Advance(time.FrameDelta);
         w.AfterTweens(time.FrameDelta);
+        Mark(HostPhase.Animation, ref mark);
         w.RunLateUpdate();
         w.AfterLateUpdate(time.FrameDelta);
+        Mark(HostPhase.LateUpdate, ref mark);
         w.EndFrame();
+        Mark(HostPhase.EndFrame, ref mark);
+    }
+
+    private void Mark(HostPhase phase, ref long mark)
+    {
+        if (!MeasurePhases) return;
+        long now = Stopwatch.GetTimestamp();
+        PhaseTicks[(int)phase] = now - mark;
+        mark = now;
     }
 }

@@ -59,23 +59,24 @@ public sealed class CourseLibrary
     {
         var built = _paths[course][lane];
         if (built is not null) return built;
-        var file = _table[course];
-        var lanePath = lane switch { PlayerLane => file.Player, EnemyOneLane => file.EnemyOne, _ => file.EnemyTwo };
-        var points = lanePath.Points;
-        return _paths[course][lane] = BezierPath.FromPoints(points);
+        return _paths[course][lane] = MakePath(_table[course], lane);
     }
+
+    private static BezierPath MakePath(CourseFile file, int lane) =>
+        BezierPath.FromPoints((lane switch { PlayerLane => file.Player, EnemyOneLane => file.EnemyOne, _ => file.EnemyTwo }).Points);
 
     /// <summary>The centre line of a slide of a course.</summary>
     public BezierPath SlideLine(int course, int slide) =>
         _slideLines[course][slide] ??= BezierPath.FromPoints(_table[course].Slides[slide].Points);
 
     /// <summary>The trough of a slide, shared by every build of its course (nothing changes it once made).</summary>
-    public Mesh Trough(int course, int slide)
+    public Mesh Trough(int course, int slide) =>
+        _slideMeshes[course][slide] ??= MakeTrough(_table[course], slide, SlideLine(course, slide));
+
+    private static Mesh MakeTrough(CourseFile file, int slide, BezierPath line)
     {
-        var made = _slideMeshes[course][slide];
-        if (made is not null) return made;
-        var s = _table[course].Slides[slide];
-        return _slideMeshes[course][slide] = Courses.SlideMesh.Build(SlideLine(course, slide), s.Width, s.WallHeight, _table[course].Look);
+        var s = file.Slides[slide];
+        return Courses.SlideMesh.Build(line, s.Width, s.WallHeight, file.Look);
     }
 
     /// <summary>The water film over a slide's floor, shared like its trough.</summary>
@@ -86,35 +87,47 @@ public sealed class CourseLibrary
     public DecorSet Decor(int course)
     {
         if (_decor[course] is { } made) return made;
-        var file = _table[course];
-        var slides = new (BezierPath, float)[file.Slides.Count];
-        for (int i = 0; i < slides.Length; i++) slides[i] = (SlideLine(course, i), file.Slides[i].Width);
-        float field = file.FinishRailPos.Position.Y - FinishArea.FieldDrop;
-        return _decor[course] = CourseDecor.Build(slides, file.StartRail.Position, field, course + 1);
+        var lines = new BezierPath[_table[course].Slides.Count];
+        for (int i = 0; i < lines.Length; i++) lines[i] = SlideLine(course, i);
+        return _decor[course] = MakeDecor(_table[course], course, lines);
     }
 
+    private static DecorSet MakeDecor(CourseFile file, int course, BezierPath[] lines)
+    {
+        var slides = new (BezierPath, float)[lines.Length];
+        for (int i = 0; i < slides.Length; i++) slides[i] = (lines[i], file.Slides[i].Width);
+        float field = file.FinishRailPos.Position.Y - FinishArea.FieldDrop;
+        return CourseDecor.Build(slides, file.StartRail.Position, field, course + 1);
+    }
+
+    /// <summary>Frames the main thread gives a course's making on another thread before it waits for it.</summary>
+    public const int WarmFrames = 20;
+
     /// <summary>
-    /// Makes a course ready before it is built, one piece per frame as a routine: its paths, slide meshes and decor,
-    /// then asks the window to upload the meshes ahead and the physics to make the slides' bodies a slice per step.
-    /// The build that follows then costs no mesh or shape making in the frame that shows it.
+    /// Makes a course ready before it is built, as a routine: its paths, slide meshes and decor are made on another
+    /// thread (from the course file alone, so nothing shared is touched there), taken in after a fixed number of
+    /// frames, so a run replays the same frame by frame, then the window is asked to upload the meshes ahead and the
+    /// physics to make the slides' bodies a slice per step. The build that follows then costs no mesh or shape making
+    /// in the frame that shows it, and no frame meanwhile makes a mesh.
     /// </summary>
     public IEnumerator Warm(GameWorld world, int course)
     {
         WarmedFrame = world.Time.FrameCount;
-        for (int lane = 0; lane < 3; lane++) Path(course, lane);
-        int slides = _table[course].Slides.Count;
+        var file = _table[course];
+        var making = Task.Run(() => Make(file, course));
+        for (int i = 0; i < WarmFrames; i++) yield return null;
+        WarmedFrame = world.Time.FrameCount;
+        var made = making.GetAwaiter().GetResult();
+        for (int lane = 0; lane < 3; lane++) _paths[course][lane] ??= made.Lanes[lane];
+        int slides = file.Slides.Count;
         for (int i = 0; i < slides; i++)
         {
-            yield return null;
-            WarmedFrame = world.Time.FrameCount;
-            Trough(course, i);
-            yield return null;
-            WarmedFrame = world.Time.FrameCount;
-            Film(course, i);
+            _slideLines[course][i] ??= made.Lines[i];
+            _slideMeshes[course][i] ??= made.Troughs[i];
+            _films[course][i] ??= made.Films[i];
         }
-        yield return null;
-        WarmedFrame = world.Time.FrameCount;
-        var decor = Decor(course);
+        _decor[course] ??= made.Decor;
+        var decor = _decor[course]!;
         var preloads = world.MeshPreloads();
         for (int i = 0; i < slides; i++)
         {
@@ -124,6 +137,26 @@ public sealed class CourseLibrary
             world.Physics.PrepareStaticMesh(Trough(course, i), Vector3.One);
         }
         foreach (var mesh in decor.Meshes) preloads.Add(mesh);
+    }
+
+    /// <summary>Everything <see cref="Warm"/> makes for a course, made from its file alone.</summary>
+    private sealed record Made(BezierPath[] Lanes, BezierPath[] Lines, Mesh[] Troughs, Mesh[] Films, DecorSet Decor);
+
+    private static Made Make(CourseFile file, int course)
+    {
+        var lanes = new BezierPath[3];
+        for (int lane = 0; lane < 3; lane++) lanes[lane] = MakePath(file, lane);
+        int slides = file.Slides.Count;
+        var lines = new BezierPath[slides];
+        var troughs = new Mesh[slides];
+        var films = new Mesh[slides];
+        for (int i = 0; i < slides; i++)
+        {
+            lines[i] = BezierPath.FromPoints(file.Slides[i].Points);
+            troughs[i] = MakeTrough(file, i, lines[i]);
+            films[i] = Courses.SlideMesh.BuildFilm(lines[i], file.Slides[i].Width);
+        }
+        return new Made(lanes, lines, troughs, films, MakeDecor(file, course, lines));
     }
 
     /// <summary>Every course's path for one lane, made as each entry is first read.</summary>

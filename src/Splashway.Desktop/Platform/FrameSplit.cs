@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace Splashway.Desktop.Platform;
+
+/// <summary>
+/// One frame's work split by <see cref="FramePart"/> in milliseconds, with what the runtime did meanwhile (methods
+/// compiled and the compiler's time, collections): enough to name what made a long frame long. A value, so keeping
+/// the longest frames allocates nothing.
+/// </summary>
+public struct FrameSplit
+{
+    public const int PartCount = (int)FramePart.Gpu + 1;
+
+    private Parts _ms;
+
+    /// <summary>Methods the frame compiled itself (the main thread waited for them).</summary>
+    public int JitMethods;
+    /// <summary>The main thread's time in the JIT during the frame, in milliseconds.</summary>
+    public double JitMs;
+    /// <summary>Collections of any generation that began during the frame.</summary>
+    public int Collections;
+    /// <summary>Meshes put on the GPU during the frame.</summary>
+    public int Uploads;
+    /// <summary>Font atlases rasterised during the frame.</summary>
+    public int Atlases;
+    /// <summary>Off-screen textures made during the frame (a camera's target, a painted picture).</summary>
+    public int Textures;
+
+    public double this[FramePart part]
+    {
+        readonly get => _ms[(int)part];
+        set => _ms[(int)part] = value;
+    }
+
+    /// <summary>The parts of at least <paramref name="shownMs"/>, largest first, then the runtime's share, as "physics 12.3, scene 4.1, jit 6.0 (210 methods)".</summary>
+    public readonly string Describe(double shownMs = 1.0)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        Span<bool> shown = stackalloc bool[PartCount];
+        while (true)
+        {
+            int largest = -1;
+            for (int i = 0; i < PartCount; i++)
+                if (!shown[i] && _ms[i] >= shownMs && (largest < 0 || _ms[i] > _ms[largest])) largest = i;
+            if (largest < 0) break;
+            shown[largest] = true;
+            Append(text, Name((FramePart)largest) + " " + _ms[largest].ToString("F1", c));
+        }
+        if (JitMethods > 0) Append(text, string.Format(c, "jit {0:F1} ({1} methods)", JitMs, JitMethods));
+        if (Uploads > 0) Append(text, string.Format(c, "{0} mesh uploads", Uploads));
+        if (Atlases > 0) Append(text, string.Format(c, "{0} font atlases", Atlases));
+        if (Textures > 0) Append(text, string.Format(c, "{0} textures made", Textures));
+        if (Collections > 0) Append(text, string.Format(c, "{0} collections", Collections));
+        return text.ToString();
+    }
+
+    private static void Append(StringBuilder text, string part)
+    {
+        if (text.Length > 0) text.Append(", ");
+        text.Append(part);
+    }
+
+    private static string Name(FramePart part) => part switch
+    {
+        FramePart.LateUpdate => "late update",
+        FramePart.EndFrame => "end of frame",
+        FramePart.Gpu => "gpu wait",
+        _ => part.ToString().ToLowerInvariant(),
+    };
+
+    [InlineArray(PartCount)]
+    private struct Parts
+    {
+        private double _first;
+    }
+}
