@@ -114,6 +114,7 @@ public static class DesktopRun
         private readonly Stopwatch _clock = new();
         private readonly WindowBench? _bench;
         private readonly FrameEvents _events = new();
+        private readonly FramePhases? _phases;
         private readonly ScaledScene? _scaled;
         private int _appliedFrameRate = -2;
         private AutoplayBot? _bot;
@@ -133,7 +134,11 @@ public static class DesktopRun
             world.Haptics().Pulsed += _pulse.OnPulse;
             _speakers = SpeakerOutput.Open(world.Log);
             world.Sounds.AddSink(_speakers);
-            if (options.BenchFrames is { } n) _bench = new WindowBench(Math.Max(n - BenchWarmupFrames, 1));
+            if (options.BenchFrames is { } n)
+            {
+                _bench = new WindowBench(Math.Max(n - BenchWarmupFrames, 1));
+                _phases = new FramePhases(Math.Max(n - BenchWarmupFrames, 1));
+            }
             if (options.RenderScale < 1f) _scaled = new ScaledScene(options.RenderScale);
         }
 
@@ -153,6 +158,7 @@ public static class DesktopRun
                 if (Raylib.WindowShouldClose() || signals.StopRequested) break;
                 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 double frameStart = _clock.Elapsed.TotalSeconds;
+                _phases?.Start(frameStart);
                 float delta = (float)Math.Min(frameStart - last, MaxFrameSeconds);
                 last = frameStart;
                 if (_options.BenchEmpty)
@@ -196,6 +202,7 @@ public static class DesktopRun
                 }
                 _speakers.Pump();
                 ApplyFrameRate();
+                Mark(FramePhases.Phase.Game);
 
                 bool loaded = _world.Scenes.LoadCount != loadsBefore;
                 var kind = FrameKindNow(loaded, stageBefore);
@@ -212,6 +219,7 @@ public static class DesktopRun
                 }
                 if (_bench is not null) GpuSync.WaitForGpu();
                 double workEnd = _clock.Elapsed.TotalSeconds;
+                _phases?.End(FramePhases.Phase.GpuFinish, workEnd);
                 Raylib.EndDrawing();
                 _scene.EndFrame();
                 _pictures.Sweep();
@@ -222,6 +230,7 @@ public static class DesktopRun
                     // Painting a picture for its first showing makes a texture: something new, as in the game.
                     var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null);
                     _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, allocated, happened);
+                    if (kind == WindowBench.FrameKind.Racing) _phases!.Keep();
                 }
                 if (lastFrame) break;
             }
@@ -258,16 +267,22 @@ public static class DesktopRun
             int height = Raylib.GetScreenHeight();
             _scene.Collect(_world, ViewFinder.Directed(_world), width / (float)Math.Max(height, 1));
             _particles.Collect(_world);
+            Mark(FramePhases.Phase.Collect);
             _pictures.Render(_world, _scene, _particles, seconds);
+            Mark(FramePhases.Phase.Pictures);
             _scaled?.Render(_scene, _particles, width, height, seconds);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
             if (_scaled is not null) _scaled.Present(width, height);
             else _scene.Draw(_scene.View, width, height, seconds, _particles);
+            Mark(FramePhases.Phase.Scene);
             _ui.Draw(_world, width, height, _pictures);
             _pulse.Draw(width, height, _world.Time.RealtimeSinceStartup);
             if (_pause.IsPausedByPlayer) _pauseOverlay.Draw(_fonts, width, height);
+            Mark(FramePhases.Phase.Interface);
         }
+
+        private void Mark(FramePhases.Phase phase) => _phases?.End(phase, _clock.Elapsed.TotalSeconds);
 
         private void ApplyFrameRate()
         {
@@ -286,6 +301,7 @@ public static class DesktopRun
                 (GpuSync.Available ? "" : " (GPU time not waited for: glFinish unavailable)"));
             foreach (var line in b.Lines(_options.BenchEmpty ? "empty" : "game", Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
                 Console.Out.WriteLine(line);
+            if (!_options.BenchEmpty) Console.Out.WriteLine("bench: " + _phases!.Line());
         }
 
         public void Dispose()

@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The program of each surface kind, by the kind's value.</summary>
     private readonly int[] _programOf;
     private readonly MeshCache _meshes = new();
+    private readonly VertexColourShader _plain = new();
     private readonly List<MeshRenderer> _found = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _translucent = new();
@@ -121,7 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int drawn = Gather(_opaque, frustum, eye);
         CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) => a.EyeDistanceSquared.CompareTo(b.EyeDistanceSquared));
         DrawGathered();
-        if (background is null) SkyBackdrop.DrawBehind(width, height, SkyGradient.For(view, Palette, height));
+        if (background is null) SkyBackdrop.DrawBehind(width, height, SkyGradient.For(view, Palette, height), _plain);
 
         drawn += Gather(_translucent, frustum, eye);
         CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) =>
@@ -210,5 +211,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadMaterial(_materials[i]);
         }
         foreach (var shader in _shaders) shader.Dispose();
+        _plain.Dispose();
     }
 }
