@@ -45,6 +45,7 @@ public static class WindowFrameBench
                     results[(size.Width, size.Height, name)].Add((empty, played));
                     Console.WriteLine($"    round {r + 1}, {size.Width} x {size.Height}, {name}: longest frames {played.Longest}");
                     Console.WriteLine($"    round {r + 1}, {size.Width} x {size.Height}, {name}: worst event {played.WorstEvent}");
+                    if (played.Phases is not null) Console.WriteLine($"      {played.Phases}");
                 }
             }
 
@@ -81,11 +82,13 @@ public static class WindowFrameBench
             label, sorted[0], median, sorted[^1], unit));
     }
 
-    private sealed class Result(Dictionary<string, double> values, string longest, string worstEvent)
+    private sealed class Result(Dictionary<string, double> values, string longest, string worstEvent, string? phases)
     {
         public double this[string key] => values.TryGetValue(key, out var v) ? v : double.NaN;
         public string Longest { get; } = longest;
         public string WorstEvent { get; } = worstEvent;
+        /// <summary>The game's line of racing-frame phases; null from a build that does not print one.</summary>
+        public string? Phases { get; } = phases;
     }
 
     private static Result? Start(string game, (int Width, int Height) size, int frames, bool empty)
@@ -127,8 +130,10 @@ public static class WindowFrameBench
             var longest = output.Split('\n').FirstOrDefault(l => l.StartsWith(longestPrefix, StringComparison.Ordinal));
             const string worstPrefix = "bench: worst event ";
             var worst = output.Split('\n').FirstOrDefault(l => l.StartsWith(worstPrefix, StringComparison.Ordinal));
+            const string phasesPrefix = "bench: racing phases";
+            var phases = output.Split('\n').FirstOrDefault(l => l.StartsWith(phasesPrefix, StringComparison.Ordinal));
             return new Result(values, longest is null ? "(not printed)" : longest[longestPrefix.Length..].Trim(),
-                worst is null ? "(not printed)" : worst[worstPrefix.Length..].Trim());
+                worst is null ? "(not printed)" : worst[worstPrefix.Length..].Trim(), phases?["bench: ".Length..].Trim());
         }
         finally
         {

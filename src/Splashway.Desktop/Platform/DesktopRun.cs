@@ -297,7 +297,8 @@ public static class DesktopRun
             var b = _bench!;
             Console.Out.WriteLine($"bench: {b.Count} frames measured after {BenchWarmupFrames} warm-up frames, " +
                 $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, last frame: {_scene.DrawsLastFrame} meshes, " +
-                $"{_particles.DrawnLastFrame} particles, {_ui.GraphicsDrawnLastFrame} interface graphics" +
+                $"{_particles.DrawnLastFrame} particles, {_ui.GraphicsDrawnLastFrame} interface graphics; {_scene.MeshTraffic.Uploads} mesh uploads and " +
+                $"{_scene.MeshTraffic.Refreshes} refreshes over the run" +
                 (GpuSync.Available ? "" : " (GPU time not waited for: glFinish unavailable)"));
             foreach (var line in b.Lines(_options.BenchEmpty ? "empty" : "game", Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
                 Console.Out.WriteLine(line);

@@ -54,6 +54,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes on the GPU now: for the bench and tests.</summary>
     public int MeshesOnGpu => _meshes.MeshCount;
 
+    /// <summary>Meshes uploaded and meshes whose changed vertices were sent again, since start-up: for the bench.</summary>
+    public (int Uploads, int Refreshes) MeshTraffic => (_meshes.Uploads, _meshes.Refreshes);
+
     /// <summary>Mesh parts drawn by the last <see cref="Draw"/>.</summary>
     public int DrawsLastFrame { get; private set; }
 
