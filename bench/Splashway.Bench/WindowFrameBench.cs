@@ -63,6 +63,7 @@ public static class WindowFrameBench
                     Console.WriteLine($"      next longest: {string.Join("; ", longest.Skip(1).Take(4))}");
                     Console.WriteLine($"      first load: {run.FirstLoad}; warm-up: {run.Warmup}");
                     Console.WriteLine($"      worst event: {run.WorstEvent}");
+                    Console.WriteLine($"      {run.Phases}");
                 }
             }
 
@@ -99,8 +100,10 @@ public static class WindowFrameBench
             label, sorted[0], median, sorted[^1], unit));
     }
 
-    private sealed class Result(Dictionary<string, double> values, string longest, string firstLoad, string worstEvent, string warmup)
+    private sealed class Result(Dictionary<string, double> values, string longest, string firstLoad, string worstEvent, string warmup, string phases)
     {
+        /// <summary>The medians of the racing frames' parts.</summary>
+        public string Phases { get; } = phases;
         public string Warmup { get; } = warmup;
         public double this[string key] => values.TryGetValue(key, out var v) ? v : double.NaN;
         public string Longest { get; } = longest;
@@ -145,7 +148,7 @@ public static class WindowFrameBench
                 if (eq > 0 && double.TryParse(pair[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) values[pair[..eq]] = v;
             }
             return new Result(values, Printed(output, "bench: longest frames "), Printed(output, "bench: first load "), Printed(output, "bench: worst event "),
-                Printed(output, "bench: warm-up: "));
+                Printed(output, "bench: warm-up: "), "racing phases " + Printed(output, "bench: racing phases"));
         }
         finally
         {

@@ -116,6 +116,7 @@ public static class DesktopRun
         private readonly Stopwatch _clock = new();
         private readonly WindowBench? _bench;
         private readonly FrameEvents _events = new();
+        private readonly FramePhases? _phases;
         private readonly ScaledScene? _scaled;
         private int _appliedFrameRate = -2;
         private AutoplayBot? _bot;
@@ -142,7 +143,11 @@ public static class DesktopRun
             world.Haptics().Pulsed += _pulse.OnPulse;
             _speakers = SpeakerOutput.Open(world.Log);
             world.Sounds.AddSink(_speakers);
-            if (options.BenchFrames is { } n) _bench = new WindowBench(Math.Max(n - BenchWarmupFrames, 1));
+            if (options.BenchFrames is { } n)
+            {
+                _bench = new WindowBench(Math.Max(n - BenchWarmupFrames, 1));
+                _phases = new FramePhases(Math.Max(n - BenchWarmupFrames, 1));
+            }
             _host.MeasurePhases = _bench is not null;
             if (options.RenderScale < 1f) _scaled = new ScaledScene(options.RenderScale);
         }
@@ -257,6 +262,7 @@ public static class DesktopRun
                     // Painting a picture for its first showing makes a texture: something new, as in the game.
                     var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null);
                     _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, allocated, _split, happened);
+                    if (kind == WindowBench.FrameKind.Racing) _phases!.Keep(_split);
                 }
                 if (lastFrame) break;
             }
@@ -339,13 +345,15 @@ public static class DesktopRun
             var b = _bench!;
             Console.Out.WriteLine($"bench: {b.Count} frames measured after {BenchWarmupFrames} warm-up frames, " +
                 $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, last frame: {_scene.DrawsLastFrame} meshes, " +
-                $"{_particles.DrawnLastFrame} particles, {_ui.GraphicsDrawnLastFrame} interface graphics" +
+                $"{_particles.DrawnLastFrame} particles, {_ui.GraphicsDrawnLastFrame} interface graphics; {_scene.MeshTraffic.Uploads} mesh uploads and " +
+                $"{_scene.MeshTraffic.Refreshes} refreshes over the run" +
                 (GpuSync.Available ? "" : " (GPU time not waited for: glFinish unavailable)"));
             foreach (var line in b.Lines(_options.BenchEmpty ? "empty" : "game", Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
                 Console.Out.WriteLine(line);
             if (Warmup is { } w && w.IsDone)
                 Console.Out.WriteLine(FormattableString.Invariant(
                     $"bench: warm-up: {w.StagesPlayed} stages and {w.CoursesBuilt} courses in {w.Seconds:F2} s, {(_warmedByFirstLoad ? "done" : "not done")} by the first load at {_firstLoadAt:F2} s{(w.Problem is null ? "" : "; stopped: " + w.Problem)}"));
+            if (!_options.BenchEmpty) Console.Out.WriteLine("bench: " + _phases!.Line());
         }
 
         public void Dispose()

@@ -63,7 +63,7 @@ public struct FrameSplit
         text.Append(part);
     }
 
-    private static string Name(FramePart part) => part switch
+    public static string Name(FramePart part) => part switch
     {
         FramePart.LateUpdate => "late update",
         FramePart.EndFrame => "end of frame",

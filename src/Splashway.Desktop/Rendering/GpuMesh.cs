@@ -13,7 +13,7 @@ namespace Splashway.Desktop.Rendering;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     /// <summary>Meshes with more triangles than this are cut into parts of this many.</summary>
-    public const int PartTriangles = 1024;
+    public const int PartTriangles = 256;
 
     private const int MaxIndexedVertices = ushort.MaxValue;
 

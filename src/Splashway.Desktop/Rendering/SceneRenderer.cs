@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The program of each surface kind, by the kind's value.</summary>
     private readonly int[] _programOf;
     private readonly MeshCache _meshes = new();
+    private readonly VertexColourShader _plain = new();
     private readonly List<MeshRenderer> _found = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _translucent = new();
@@ -55,6 +56,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Meshes put on the GPU so far, ahead or on first use: for the bench.</summary>
     public int MeshUploads => _meshes.Uploads;
+
+    /// <summary>Meshes uploaded and meshes whose changed vertices were sent again, since start-up: for the bench.</summary>
+    public (int Uploads, int Refreshes) MeshTraffic => (_meshes.Uploads, _meshes.Refreshes);
 
     /// <summary>Mesh parts drawn by the last <see cref="Draw"/>.</summary>
     public int DrawsLastFrame { get; private set; }
@@ -124,7 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int drawn = Gather(_opaque, frustum, eye);
         CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) => a.EyeDistanceSquared.CompareTo(b.EyeDistanceSquared));
         DrawGathered();
-        if (background is null) SkyBackdrop.DrawBehind(width, height, SkyGradient.For(view, Palette, height));
+        if (background is null) SkyBackdrop.DrawBehind(width, height, SkyGradient.For(view, Palette, height), _plain);
 
         drawn += Gather(_translucent, frustum, eye);
         CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) =>
@@ -213,5 +217,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadMaterial(_materials[i]);
         }
         foreach (var shader in _shaders) shader.Dispose();
+        _plain.Dispose();
     }
 }

@@ -11,9 +11,11 @@ internal static class SkyBackdrop
     /// <summary>Eye depth of the sky's quads: two steps of a 16-bit depth buffer short of the far end, still behind anything at the far plane.</summary>
     private const float FarDepth = -0.99997f;
 
-    public static void DrawBehind(int width, int height, in SkyGradient sky)
+    /// <param name="plain">The program the bands are painted with: vertex colours only.</param>
+    public static void DrawBehind(int width, int height, in SkyGradient sky, VertexColourShader plain)
     {
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(plain.Shader);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -32,6 +34,7 @@ internal static class SkyBackdrop
         if (horizon < height) Band(horizon, height, width, Palette.ToColor(sky.Horizon), Palette.ToColor(sky.Bottom));
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
 
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixModelView(view);
