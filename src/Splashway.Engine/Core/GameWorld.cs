@@ -157,10 +157,11 @@ public sealed partial class GameWorld : IDisposable
         return null;
     }
 
-    public void FindAll<T>(List<T> results) where T : class
+    /// <summary>Adds every <typeparamref name="T"/> of the world's objects to <paramref name="results"/>: of the active ones only, unless <paramref name="includeInactive"/>.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
         foreach (var go in _objects)
-            if (go.ActiveInHierarchy) go.GetComponents(results);
+            if (includeInactive || go.ActiveInHierarchy) go.GetComponents(results);
     }
 
     /// <summary>

@@ -48,7 +48,8 @@ public sealed class HazardWatch
         void Add<T>() where T : Behaviour
         {
             var found = new List<T>();
-            world.FindAll(found);
+            // A fist's volume is off between punches: it is watched all the same.
+            world.FindAll(found, includeInactive: true);
             foreach (var hazard in found)
             {
                 colliders.Clear();
@@ -65,8 +66,8 @@ public sealed class HazardWatch
         Add<NiddleScript>();
         Add<HoseCollider>();
         Add<IdleHose>();
+        // An awl bed's points only mark that they met a racer: they are ridden over.
         Add<SpearHit>();
-        Add<AwlScript>();
     }
 
     public int Count => _volumes.Count;
