@@ -32,6 +32,7 @@ public static class CourseMaker
 
         foreach (var (lane, at) in plan.Markers) build.Gate(null, lane, at);
         foreach (var piece in plan.Pieces) Pieces.Place(build, piece);
+        build.ClearGates();
         foreach (var (at, camera, time) in plan.Cameras)
         {
             var (p, h) = line.At(at);
@@ -74,6 +75,22 @@ public static class CourseMaker
         /// <summary>A stand's post is this thick; it sinks this far into the sea.</summary>
         private const float Post = 0.9f, Sunk = 1f;
 
+        /// <summary>How far along the slide a gate keeps from where another feature stands, and from a pool's middle.</summary>
+        private const float GateClear = 5f, PoolClear = 6.5f;
+
+        /// <summary>Half a gate's width, and half the width of a hose's mouth over the middle lane.</summary>
+        private const float GateHalfWidth = 0.7f, HoseHalfWidth = 1.4f;
+
+        /// <summary>Features with no body in the lanes a gate could stand in: marks, volumes, and what stands beside the slide.</summary>
+        private static readonly HashSet<string> Unbodied = new(StringComparer.Ordinal)
+        {
+            "StopMove", "SwitchCam", "JumpLanding", "JumpObject", "UpDownHill", "ChangePath", "EffectMoney", "SlideSection", "MoveRailSection", "Decor",
+            "Crown", "HuddleNiddle", "HuddleCannon", "MoveRail",
+        };
+
+        private readonly List<(int Index, int Lane, float At)> _gates = new();
+        /// <summary>Bodies on the slide: where, how far along it either way and how far across it from the middle they reach.</summary>
+        private readonly List<(float At, float Reach, float Across)> _bodies = new();
         private int _count;
 
         public CentreLine Line { get; } = line;
@@ -89,6 +106,13 @@ public static class CourseMaker
                 if (q.Y < top.Y - 0.5f && Vector2.Distance(new(q.X, q.Z), new(top.X, top.Z)) < SlideWidth * 0.6f + Post + CentreLine.Step * 0.5f) return false;
             return true;
         }
+
+        /// <summary>
+        /// The side a housing built <paramref name="across"/> from the centre line (to the right when positive) keeps,
+        /// and the turn of its feature: it goes over to the other wall, turned about, when its post would hit a slide below.
+        /// </summary>
+        public (int Side, float Yaw) Beside(float at, float across) =>
+            StandClear(at, new Vector3(across, 0, 0)) || !StandClear(at, new Vector3(-across, 0, 0)) ? (1, 0f) : (-1, 180f);
 
         /// <summary>A post under a feature that stands beside the slide, from its foot down into the sea.</summary>
         public void Stand(string name, float at, Vector3 offset)
@@ -108,13 +132,43 @@ public static class CourseMaker
         public void OnLine(string type, string? name, float at, Vector3 offset, JsonObject fields, float yaw = 0f, bool pitched = false)
         {
             var (_, h) = Line.At(at);
+            // A hose lies in wait over the middle lane only, so the rivals' gates beside it stand clear of it.
+            if (!Unbodied.Contains(type))
+                _bodies.Add((at, type == "WaterPool" ? PoolClear : GateClear, type is "IdleHose" or "HoseCollider" ? HoseHalfWidth : SlideWidth));
             Add(type, name, Line.Local(at, offset), new Vector3(pitched ? Line.Pitch(at) : 0f, h + yaw, 0), fields);
+        }
+
+        /// <summary>
+        /// Moves every gate that stands in another feature along the slide, to the nearer place, before or beyond, clear
+        /// of them all, so a rival halts beside a pool, a ring or a spinning arm rather than inside it.
+        /// </summary>
+        public void ClearGates()
+        {
+            foreach (var (index, lane, placed) in _gates)
+            {
+                float before = Clear(placed, lane, -1), beyond = Clear(placed, lane, 1);
+                float at = placed - before <= beyond - placed ? before : beyond;
+                if (at == placed) continue;
+                var (_, h) = Line.At(at);
+                var gate = features[index];
+                features[index] = gate with { Pose = new CoursePose(R(Line.Local(at, new Vector3(lane * LaneOffset, RacerRise, 0))), R(new Vector3(0, h, 0))) };
+            }
+        }
+
+        /// <summary>The first place from <paramref name="at"/>, going <paramref name="way"/> along the slide, clear of every body on it.</summary>
+        private float Clear(float at, int lane, int way)
+        {
+            float inner = MathF.Abs(lane) * LaneOffset - GateHalfWidth;
+            for (int tries = 0; tries < 20 && _bodies.FirstOrDefault(b => MathF.Abs(b.At - at) < b.Reach && inner < b.Across) is { Reach: > 0 } body; tries++)
+                at = body.At + way * body.Reach;
+            return at;
         }
 
         /// <summary>A "StopMove" gate in a rival's lane (−1 rival one, +1 rival two); returns its name.</summary>
         public string Gate(string? obstacle, int lane, float at)
         {
             string name = obstacle is null ? $"Gate {++_count}" : $"{obstacle} Gate {(lane < 0 ? 1 : 2)}";
+            _gates.Add((features.Count, lane, at));
             OnLine("StopMove", name, at, new Vector3(lane * LaneOffset, RacerRise, 0), new JsonObject { ["size"] = Vec(new Vector3(1.4f, 1.6f, 0.4f)) });
             return name;
         }

@@ -23,6 +23,18 @@ public static class Pieces
     /// <summary>A fist's whole cycle, in seconds: out and live for 0.6 s, back, then a pause long enough to slip past.</summary>
     private const float PunchCycle = 1.4f;
 
+    /// <summary>
+    /// How far a housing built on the wall is set out from it, onto a post of its own: the box of a fist, a push
+    /// block's housing and a spear rack's mount each stand clear of the rim with their parts at rest.
+    /// </summary>
+    private const float HousingOut = 1.2f;
+
+    /// <summary>Across the slide from a housing's feature to the middle of its box: a fist's box, a push housing, a spear mount.</summary>
+    private const float PunchBox = 5.2f, PushHousing = 6.0f, SpearMount = 4.4f;
+
+    /// <summary>A knocked racer's landing, behind the fist in <paramref name="lane"/>, in the frame of a fist on <paramref name="side"/>.</summary>
+    private static Vector3 Landing(float lane, int side) => new((lane - side * HousingOut) * side, RacerRise, 4 * side);
+
     /// <summary>A hose's mouth over the centre lane only: it lies in wait for the player, while the rivals' lanes pass beside it.</summary>
     private static readonly Vector3 CentreLane = new(2.8f, 2.4f, 2.5f);
 
@@ -72,21 +84,42 @@ public static class Pieces
                 }, yaw: s < 0 ? 180f : 0f);
                 break;
             case "punch":
-                b.OnLine("PunchScript", name, d, Vector3.Zero, new JsonObject
+            {
+                // The box stands on its own post beside the wall, so the fist's rest, its reach and the landings are
+                // shifted back by as much: it punches as far into the lane as a box on the wall would.
+                var (side, yaw) = b.Beside(d, PunchBox + HousingOut);
+                b.Stand(name, d, new Vector3(side * (PunchBox + HousingOut), 0, 0));
+                b.OnLine("PunchScript", name, d, new Vector3(side * HousingOut, 0, 0), new JsonObject
                 {
-                    ["startDelayTime"] = Num(phase * PunchCycle), ["delay"] = Num(PunchCycle - 0.8f), ["actionPos"] = Vec(new Vector3(0.6f, 0.9f, 0)), ["actionScale"] = Vec(new Vector3(1.35f)),
-                    ["hitPosition"] = Points(new Vector3(0, 0.7f, 4), new Vector3(-2.2f, 0.7f, 4), new Vector3(2.2f, 0.7f, 4)), ["ai_balance"] = b.Balance(name, d),
-                });
+                    ["startDelayTime"] = Num(phase * PunchCycle), ["delay"] = Num(PunchCycle - 0.8f), ["actionPos"] = Vec(new Vector3(0.6f - HousingOut, 0.9f, 0)), ["actionScale"] = Vec(new Vector3(1.35f)),
+                    ["hitPosition"] = Points(Landing(0, side), Landing(-LaneOffset, side), Landing(LaneOffset, side)), ["ai_balance"] = b.Balance(name, d),
+                }, yaw: yaw);
                 break;
+            }
             case "spears":
-                b.OnLine("SpearScript", name, d, Vector3.Zero, new JsonObject { ["startDelay"] = Num(0.5f + phase * 1.5f), ["delay"] = Num(0.5f), ["spearActionPos"] = Vec(new Vector3(-4.6f, 0.9f, 0)) });
+            {
+                var (side, yaw) = b.Beside(d, -(SpearMount + HousingOut));
+                b.Stand(name, d, new Vector3(-side * (SpearMount + HousingOut), 0, 0));
+                b.OnLine("SpearScript", name, d, new Vector3(-side * HousingOut, 0, 0), new JsonObject
+                {
+                    ["startDelay"] = Num(0.5f + phase * 1.5f), ["delay"] = Num(0.5f), ["spearActionPos"] = Vec(new Vector3(-4.6f + HousingOut, 0.9f, 0)),
+                }, yaw: yaw);
                 break;
+            }
             case "awls":
                 b.OnLine("HuddleAwl", name, d, Vector3.Zero, new JsonObject { ["startDelayTime"] = Num(0.3f + phase * 1.5f), ["delay"] = Num(1.2f) });
                 break;
             case "push":
-                b.OnLine("HuddlePush", name, d, Vector3.Zero, new JsonObject { ["startTime"] = Num(phase * 2f), ["delayTime"] = 1, ["movePosZ"] = 4 });
+            {
+                // The housing on a post beside the wall; the block shoves out the further, to the same place in the lane.
+                var (side, yaw) = b.Beside(d, PushHousing + HousingOut);
+                b.Stand(name, d, new Vector3(side * (PushHousing + HousingOut), 0, 0));
+                b.OnLine("HuddlePush", name, d, new Vector3(side * HousingOut, 0, 0), new JsonObject
+                {
+                    ["startTime"] = Num(phase * 2f), ["delayTime"] = 1, ["movePosZ"] = Num(4 + HousingOut),
+                }, yaw: yaw);
                 break;
+            }
             case "door":
                 b.OnLine("HuddleDoor", name, d, Vector3.Zero, new JsonObject { ["startTime"] = Num(0.5f + phase * 2f) });
                 break;

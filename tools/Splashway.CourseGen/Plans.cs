@@ -66,6 +66,26 @@ public static class Plans
     /// <summary>When set, every course starts with this extra length instead: for trying lead-ins with the prover.</summary>
     public static float? LeadInTrial { get; set; }
 
+    /// <summary>
+    /// Pieces moved along their straight from where the draw put them (by the piece's place in the course's order,
+    /// world units, ahead when positive): a fist set out beside the wall meets the racers a little off its draw's
+    /// timing, chosen back with the prover.
+    /// </summary>
+    private static readonly Dictionary<int, (int Piece, float By)[]> Nudges = new()
+    {
+        [12] = new[] { (1, -2f) },
+        [13] = new[] { (3, 1.5f) },
+    };
+
+    /// <summary>
+    /// Rival gates moved along the slide from where the draw put them (by their order), clear of a pool they stood in,
+    /// chosen with the prover like the pieces.
+    /// </summary>
+    private static readonly Dictionary<int, (int Gate, float By)[]> GateNudges = new()
+    {
+        [13] = new[] { (1, 4f) },
+    };
+
 
     /// <summary>Families a later course holds besides its drawn ones, and where among them: the bouncing pad, the flags to ride between, and the drills of the cannon and the fork.</summary>
     private static readonly Dictionary<int, (int At, string Family)[]> Added = new()
@@ -199,7 +219,7 @@ public static class Plans
             float length = Pieces.Lengths[family];
             float stretch = 22 + (float)rng.NextDouble() * 8 + length + 10;
             segments.Add(new Segment(stretch, 0, -5));
-            float at = along + 14;
+            float at = along + 14 + (Nudges.GetValueOrDefault(index)?.FirstOrDefault(n => n.Piece == k).By ?? 0f);
             pieces.Add(new Piece(family, at, side, (float)rng.NextDouble()));
             side = -side;
             if (family is not ("clouds" or "fork"))
@@ -222,7 +242,7 @@ public static class Plans
         // how many more is part of the draw, since the gates set how far behind the rivals come in.
         int gates = alone ? 0 : 2 + new Random(rng.Next()).Next(3);
         for (int g = 0; g < gates; g++)
-            markers.Add((g % 2 == 0 ? -1 : 1, 40f + (end - 90f) * (g + 0.5f) / gates));
+            markers.Add((g % 2 == 0 ? -1 : 1, 40f + (end - 90f) * (g + 0.5f) / gates + (GateNudges.GetValueOrDefault(index)?.FirstOrDefault(n => n.Gate == g).By ?? 0f)));
 
         string teaches = string.Join(" + ", families.Distinct().Take(3));
         // Hoses first among the later courses' families, so the table says what a course drills.

@@ -3,7 +3,9 @@ using System.Numerics;
 using Splashway.Engine.Core;
 using Splashway.Engine.Paths;
 using Splashway.Engine.Physics;
+using Splashway.Engine.Rendering;
 using Splashway.Game.Content.Courses;
+using Splashway.Game.Course.Obstacles;
 using Splashway.Game.Racers;
 using Splashway.Game.Scene;
 using Splashway.Game.Scene.Courses;
@@ -78,6 +80,143 @@ public sealed class CourseFootingTests
                 }
         }
         Assert.True(problems.Count == 0, $"{Path.GetFileName(file.FileName)}:\n{string.Join("\n", problems.Distinct().Take(20))}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void No_part_cuts_a_slide_wall_and_no_gate_stands_inside_another_feature(int course)
+    {
+        using var game = GameHarness.AtStage(level: course, framesPerSecond: 30);
+        game.UntilStartPanel();
+        var file = game.Content.Courses[course];
+        var library = game.World.Services.Get<CourseLibrary>();
+        var names = file.Features.Select(f => f.Name ?? f.Type).ToHashSet(StringComparer.Ordinal);
+        AtRest(game.World);
+        var parts = Parts(game.World, names);
+        var wall = Wall(library, course, file);
+        var problems = new List<string>();
+
+        foreach (var part in parts)
+        {
+            if (part.Feature.Layer == GameLayers.StopMove || SpansTheSlide.Contains(part.Go.Name)) continue;
+            foreach (var p in wall)
+                if (Inside(part, p, 0.05f))
+                {
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's wall at {p}"));
+                    break;
+                }
+        }
+
+        foreach (var gate in parts.Where(p => p.Feature.Layer == GameLayers.StopMove && p.Solid is null))
+            foreach (var other in parts)
+            {
+                if (other.Feature == gate.Feature || other.Feature.Layer == GameLayers.StopMove) continue;
+                // Sampled inside the gate's box, short of its faces, so a flat mat it stands on does not count.
+                if (Samples(gate).Any(p => Inside(other, p, 0f)))
+                    problems.Add($"the gate {gate.Feature.Name} stands inside {other.Feature.Name} {other.Go.Name}");
+            }
+        Assert.True(problems.Count == 0, $"{Path.GetFileName(file.FileName)}:\n{string.Join("\n", problems.Distinct().Take(40))}");
+    }
+
+    /// <summary>
+    /// Parts that reach over a wall by design, so the box around their drawing takes in some of it: arms that swing
+    /// across the slide from beside it (a hammer's, a hand, a twister, a rotor and its stand, a pump's hose) and arches
+    /// that span it on posts beyond the walls (a door's frame, a bell's gantry, the solo run's gate).
+    /// </summary>
+    private static readonly HashSet<string> SpansTheSlide = new(StringComparer.Ordinal) { "Arm", "Hand", "Twister", "Spinner", "Stand", "Tube", "Frame", "Gantry", "Gate" };
+
+    /// <summary>
+    /// Draws every thrusting part back into its housing, where it waits between thrusts: a fist, a rack of spears and a
+    /// push block cross the wall only on their way out.
+    /// </summary>
+    private static void AtRest(GameWorld world)
+    {
+        var punches = new List<PunchScript>();
+        world.FindAll(punches);
+        foreach (var p in punches)
+        {
+            p.punchObj.Transform.LocalPosition = p.punchOriginPos;
+            p.childScale.Transform.LocalScale = p.originScale;
+        }
+        var spears = new List<SpearScript>();
+        world.FindAll(spears);
+        foreach (var s in spears) s.spearObj.Transform.LocalPosition = s.spearOriginPos;
+        var pushes = new List<HuddlePush>();
+        world.FindAll(pushes);
+        foreach (var p in pushes) p.move.Transform.LocalPosition = p.move.Transform.LocalPosition with { Z = p.originPosZ };
+    }
+
+    /// <summary>A drawn mesh or a solid box of a placed feature, with the local box it fills.</summary>
+    private sealed record Part(GameObject Feature, GameObject Go, Vector3 Min, Vector3 Max, Collider? Solid);
+
+    /// <summary>Every drawn part and solid box under a placed feature, in its rest pose as built.</summary>
+    private static List<Part> Parts(GameWorld world, HashSet<string> features)
+    {
+        var list = new List<Part>();
+        var all = new List<Collider>();
+        world.FindAll(all);
+        var course = all.First(c => c.GameObject.Layer == GameLayers.Slide && c is MeshCollider).Transform.Parent!;
+        var looks = new List<MeshRenderer>();
+        world.FindAll(looks);
+        foreach (var look in looks)
+            if (look.Mesh is { } mesh && FeatureOf(look.GameObject, course, features) is { } f)
+            {
+                var (min, max) = mesh.Bounds();
+                list.Add(new Part(f, look.GameObject, min, max, null));
+            }
+        foreach (var c in all)
+            if (!c.IsTrigger && c is BoxCollider box && FeatureOf(c.GameObject, course, features) is { } f && c.AttachedRigidbody is not { IsKinematic: false })
+                list.Add(new Part(f, c.GameObject, box.Center - box.Size * 0.5f, box.Center + box.Size * 0.5f, c));
+        return list;
+    }
+
+    /// <summary>The placed feature <paramref name="go"/> belongs to: its ancestor right under the course's root, when that is one of the file's features.</summary>
+    private static GameObject? FeatureOf(GameObject go, Transform course, HashSet<string> features)
+    {
+        var t = go.Transform;
+        while (t.Parent is not null && t.Parent != course) t = t.Parent;
+        return t.Parent == course && features.Contains(t.GameObject.Name) ? t.GameObject : null;
+    }
+
+    private static bool Inside(Part part, Vector3 world, float margin)
+    {
+        var p = part.Go.Transform.InverseTransformPoint(world);
+        var scale = Vector3.Abs(part.Go.Transform.LossyScale);
+        var m = new Vector3(margin) / Vector3.Max(scale, new Vector3(1e-3f));
+        return p.X > part.Min.X + m.X && p.X < part.Max.X - m.X && p.Y > part.Min.Y + m.Y && p.Y < part.Max.Y - m.Y && p.Z > part.Min.Z + m.Z && p.Z < part.Max.Z - m.Z;
+    }
+
+    /// <summary>A grid of points through the middle of a part's box, a fifth of the way in from each face.</summary>
+    private static IEnumerable<Vector3> Samples(Part part)
+    {
+        for (int i = 0; i < 27; i++)
+        {
+            var f = new Vector3(0.2f + 0.3f * (i % 3), 0.2f + 0.3f * (i / 3 % 3), 0.2f + 0.3f * (i / 9));
+            yield return part.Go.Transform.TransformPoint(part.Min + (part.Max - part.Min) * f);
+        }
+    }
+
+    /// <summary>Points through the body of every slide's two walls, from the floor's edge out to the rim and down its outer face, a unit apart along it.</summary>
+    private static List<Vector3> Wall(CourseLibrary library, int course, CourseFile file)
+    {
+        ReadOnlySpan<(float Side, float Up)> across = [(1.06f, 0.25f), (1.14f, 0.6f), (1.17f, 0.9f), (1.16f, 0.4f), (1.16f, 0f)];
+        var list = new List<Vector3>();
+        for (int i = 0; i < file.Slides.Count; i++)
+        {
+            var line = library.SlideLine(course, i);
+            float half = file.Slides[i].Width * 0.5f, height = file.Slides[i].WallHeight;
+            for (float d = 0; d <= line.Length; d += 1f)
+            {
+                var p = line.PointAt(d, PathEndRule.Stop);
+                var dir = line.DirectionAt(d, PathEndRule.Stop);
+                var flat = new Vector3(dir.X, 0, dir.Z);
+                var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
+                foreach (var (side, up) in across)
+                    for (int s = -1; s <= 1; s += 2)
+                        list.Add(p + right * (s * side * half) + Vector3.UnitY * (up * height));
+            }
+        }
+        return list;
     }
 
     private static Vector3 Size(CourseFeature f) =>
