@@ -75,8 +75,11 @@ public static class CourseMaker
         /// <summary>A stand's post is this thick; it sinks this far into the sea.</summary>
         private const float Post = 0.9f, Sunk = 1f;
 
-        /// <summary>How far along the slide a gate keeps from where another feature stands, and from a pool's middle.</summary>
-        private const float GateClear = 5f, PoolClear = 6.5f;
+        /// <summary>
+        /// How far along the slide a gate keeps from where another feature stands, from a pool's middle, and from the
+        /// ring that ends a jump stage, which stands tall enough to hide a gate close before it.
+        /// </summary>
+        private const float GateClear = 5f, PoolClear = 6.5f, RingClear = 9f;
 
         /// <summary>Half a gate's width, and half the width of a hose's mouth over the middle lane.</summary>
         private const float GateHalfWidth = 0.7f, HoseHalfWidth = 1.4f;
@@ -134,7 +137,7 @@ public static class CourseMaker
             var (_, h) = Line.At(at);
             // A hose lies in wait over the middle lane only, so the rivals' gates beside it stand clear of it.
             if (!Unbodied.Contains(type))
-                _bodies.Add((at, type == "WaterPool" ? PoolClear : GateClear, type is "IdleHose" or "HoseCollider" ? HoseHalfWidth : SlideWidth));
+                _bodies.Add((at, type switch { "WaterPool" => PoolClear, "EventJump" => RingClear, _ => GateClear }, type is "IdleHose" or "HoseCollider" ? HoseHalfWidth : SlideWidth));
             Add(type, name, Line.Local(at, offset), new Vector3(pitched ? Line.Pitch(at) : 0f, h + yaw, 0), fields);
         }
 
