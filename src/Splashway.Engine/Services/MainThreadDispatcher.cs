@@ -10,6 +10,7 @@ public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _queue = new();
     private int _pendingWork;
+    private long _delivered;
 
     /// <summary>Thread-safe: queues <paramref name="action"/> for the main thread.</summary>
     public void Post(Action action) => _queue.Enqueue(action);
@@ -21,6 +22,9 @@ public sealed class MainThreadDispatcher
     /// <summary>Background work started and not yet ended.</summary>
     public int BackgroundWorkCount => Volatile.Read(ref _pendingWork);
 
+    /// <summary>Completions run on the main thread so far: an answer that arrives is something new in its frame.</summary>
+    public long Delivered => _delivered;
+
     /// <summary>True while background work is under way or completions wait to run.</summary>
     public bool HasPendingWork => Volatile.Read(ref _pendingWork) > 0 || !_queue.IsEmpty;
 
@@ -30,6 +34,7 @@ public sealed class MainThreadDispatcher
         int n = _queue.Count;
         for (int i = 0; i < n && _queue.TryDequeue(out var a); i++)
         {
+            _delivered++;
             try { a(); }
             catch (Exception e) { onError(e); }
         }

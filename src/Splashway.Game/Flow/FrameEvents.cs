@@ -11,7 +11,8 @@ namespace Splashway.Game.Flow;
 /// Tells which frames did something new and what, for the window bench and the allocation tests: a scene load, the
 /// next course made ready ahead, a racer's state or the finish order changing, a routine or a tween starting (a panel,
 /// a finish, a count, a hit), a vibration (it writes a log line), an object switched on or off (a panel), the ad
-/// network asking or answering, the broad phase's pair table resized. The frames between are steady, and those
+/// network asking or answering, background work's answer arriving (a report, a download), the broad phase's pair
+/// table resized. The frames between are steady, and those
 /// allocate nothing. <see cref="Before"/> reads counters only and allocates nothing, since it runs inside the measured
 /// span; <see cref="After"/> runs after the frame's bytes are read. Main thread.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class FrameEvents
     private long _vibrations;
     private int _preloads;
     private int _pairSlots;
+    private long _delivered;
 
     /// <summary>Notes where the world stands before a frame.</summary>
     public void Before(GameWorld world)
@@ -46,6 +48,7 @@ public sealed class FrameEvents
         _workAhead = world.Physics.IsWorkingAhead;
         _preloads = Preloads(world);
         _pairSlots = world.Physics.PairTable.Slots;
+        _delivered = world.Dispatcher.Delivered;
     }
 
     /// <summary>What the frame just run did that was new, or null for a steady frame.</summary>
@@ -69,6 +72,7 @@ public sealed class FrameEvents
         if (world.Tweens.Started != _tweens) return "a tween started";
         if (world.Haptics().Played != _vibrations) return "a vibration";
         if (AdActivity(world) != _ads) return "the ad network at work";
+        if (world.Dispatcher.Delivered != _delivered) return "background work's answer delivered";
         if (world.ActiveChanges != _switched) return $"\"{world.LastActiveChange?.Name}\" switched on or off";
         return null;
     }

@@ -68,7 +68,8 @@ public sealed class WindowTests
         var sheet = PngImage.Load(closeups);
         double backdrop = sheet.ShareMatching(0.0, 0.06, 1.0, 1.0, (r, g, b) => r < 40 && g < 45 && b < 60);
         double sky = sheet.ShareMatching(0.0, 0.06, 1.0, 1.0, IsSky);
-        Assert.True(backdrop < 0.15, $"{backdrop:P0} of the sheet is its bare backdrop");
+        // The grid's last row may be part empty: up to two cells of a three-column sheet.
+        Assert.True(backdrop < 0.25, $"{backdrop:P0} of the sheet is its bare backdrop");
         Assert.True(sky > 0.2, $"only {sky:P0} of the sheet is sky or sea");
     }
 
