@@ -117,6 +117,22 @@ public static class CourseMaker
         public (int Side, float Yaw) Beside(float at, float across) =>
             StandClear(at, new Vector3(across, 0, 0)) || !StandClear(at, new Vector3(-across, 0, 0)) ? (1, 0f) : (-1, 180f);
 
+        /// <summary>A housing's post <paramref name="across"/> from the centre line, on the side <see cref="Beside"/> picks.</summary>
+        public (int Side, float Yaw) StandBeside(string name, float at, float across)
+        {
+            var (side, yaw) = Beside(at, across);
+            Stand(name, at, new Vector3(side * across, 0, 0));
+            return (side, yaw);
+        }
+
+        /// <summary>A post <paramref name="across"/> beside the slide on <paramref name="side"/>, or on the other side when it would hit a slide below; returns the side it stands on.</summary>
+        public int StandOn(string name, float at, int side, float across)
+        {
+            if (!StandClear(at, new Vector3(across * side, 0, 0))) side = -side;
+            Stand(name, at, new Vector3(across * side, 0, 0));
+            return side;
+        }
+
         /// <summary>A post under a feature that stands beside the slide, from its foot down into the sea.</summary>
         public void Stand(string name, float at, Vector3 offset)
         {

@@ -32,6 +32,9 @@ public static class Pieces
     /// <summary>Across the slide from a housing's feature to the middle of its box: a fist's box, a push housing, a spear mount.</summary>
     private const float PunchBox = 5.2f, PushHousing = 6.0f, SpearMount = 4.4f;
 
+    /// <summary>How far from the centre line a needle gun or a cannon stands on its post.</summary>
+    private const float GunOut = 6.5f;
+
     /// <summary>A knocked racer's landing, behind the fist in <paramref name="lane"/>, in the frame of a fist on <paramref name="side"/>.</summary>
     private static Vector3 Landing(float lane, int side) => new((lane - side * HousingOut) * side, RacerRise, 4 * side);
 
@@ -87,8 +90,7 @@ public static class Pieces
             {
                 // The box stands on its own post beside the wall, so the fist's rest, its reach and the landings are
                 // shifted back by as much: it punches as far into the lane as a box on the wall would.
-                var (side, yaw) = b.Beside(d, PunchBox + HousingOut);
-                b.Stand(name, d, new Vector3(side * (PunchBox + HousingOut), 0, 0));
+                var (side, yaw) = b.StandBeside(name, d, PunchBox + HousingOut);
                 b.OnLine("PunchScript", name, d, new Vector3(side * HousingOut, 0, 0), new JsonObject
                 {
                     ["startDelayTime"] = Num(phase * PunchCycle), ["delay"] = Num(PunchCycle - 0.8f), ["actionPos"] = Vec(new Vector3(0.6f - HousingOut, 0.9f, 0)), ["actionScale"] = Vec(new Vector3(1.35f)),
@@ -98,8 +100,7 @@ public static class Pieces
             }
             case "spears":
             {
-                var (side, yaw) = b.Beside(d, -(SpearMount + HousingOut));
-                b.Stand(name, d, new Vector3(-side * (SpearMount + HousingOut), 0, 0));
+                var (side, yaw) = b.StandBeside(name, d, -(SpearMount + HousingOut));
                 b.OnLine("SpearScript", name, d, new Vector3(-side * HousingOut, 0, 0), new JsonObject
                 {
                     ["startDelay"] = Num(0.5f + phase * 1.5f), ["delay"] = Num(0.5f), ["spearActionPos"] = Vec(new Vector3(-4.6f + HousingOut, 0.9f, 0)),
@@ -112,8 +113,7 @@ public static class Pieces
             case "push":
             {
                 // The housing on a post beside the wall; the block shoves out the further, to the same place in the lane.
-                var (side, yaw) = b.Beside(d, PushHousing + HousingOut);
-                b.Stand(name, d, new Vector3(side * (PushHousing + HousingOut), 0, 0));
+                var (side, yaw) = b.StandBeside(name, d, PushHousing + HousingOut);
                 b.OnLine("HuddlePush", name, d, new Vector3(side * HousingOut, 0, 0), new JsonObject
                 {
                     ["startTime"] = Num(phase * 2f), ["delayTime"] = 1, ["movePosZ"] = Num(4 + HousingOut),
@@ -152,17 +152,15 @@ public static class Pieces
                 });
                 break;
             case "needle":
-                s = b.StandClear(d, new Vector3(6.5f * s, 0, 0)) ? s : -s;
-                b.Stand(name, d, new Vector3(6.5f * s, 0, 0));
-                b.OnLine("HuddleNiddle", name, d, new Vector3(6.5f * s, 0, 0), new JsonObject
+                s = b.StandOn(name, d, s, GunOut);
+                b.OnLine("HuddleNiddle", name, d, new Vector3(GunOut * s, 0, 0), new JsonObject
                 {
                     ["seconds"] = Num(0.5f), ["needles"] = 3, ["niddle_Speed"] = 14, ["firePos"] = Vec(new Vector3(0, 1.2f, 0)), ["target"] = Vec(new Vector3(0, 1.2f, -13.5f)),
                 }, yaw: 90f * s);
                 break;
             case "cannon":
-                s = b.StandClear(d, new Vector3(6.5f * s, 0, 0)) ? s : -s;
-                b.Stand(name, d, new Vector3(6.5f * s, 0, 0));
-                b.OnLine("HuddleCannon", name, d, new Vector3(6.5f * s, 0, 0), new JsonObject { ["delayTiem"] = 1, ["ball_Power"] = 9, ["ball_Up"] = 3 }, yaw: 90f * s);
+                s = b.StandOn(name, d, s, GunOut);
+                b.OnLine("HuddleCannon", name, d, new Vector3(GunOut * s, 0, 0), new JsonObject { ["delayTiem"] = 1, ["ball_Power"] = 9, ["ball_Up"] = 3 }, yaw: 90f * s);
                 break;
             case "balls":
             {
