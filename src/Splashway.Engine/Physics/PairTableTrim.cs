@@ -35,7 +35,7 @@ internal sealed class PairTableTrim
     private static readonly Type? SlotType = SlotsField?.FieldType.GetElementType();
 
     /// <summary>Whether this library build has the table the trim knows (a test pins it).</summary>
-    public static bool Applies => SlotType is { IsValueType: true } && Marshal.SizeOf(SlotType) == sizeof(long);
+    public static bool Applies { get; } = SlotType is { IsValueType: true } && Marshal.SizeOf(SlotType) == sizeof(long);
 
     /// <summary>After each step: rehashes <paramref name="tree"/>'s pair table into a smaller one when it has held few enough pairs lately.</summary>
     public void Trim(DynamicTree tree)

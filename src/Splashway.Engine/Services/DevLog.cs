@@ -105,11 +105,8 @@ public sealed class DevLog : IDisposable
     private void Remember(LogLevel level, string text)
     {
         _entries.Add(new LogEntry(level, text));
-        Console.Error.WriteLine(Line(level, text));
+        WriteStandardError(level, text);
     }
-
-    /// <summary>One line of the log as standard error and the file get it.</summary>
-    private static string Line(LogLevel level, string text) => $"[{Prefix(level)}] {text}";
 
     private static string Prefix(LogLevel level) => level switch
     {

@@ -20,7 +20,7 @@ public sealed class Label : Graphic
         set
         {
             value ??= "";
-            if (_text is not null && (ReferenceEquals(value, _text) || value == _text)) return;
+            if (value == _text) return;
             _text = value;
             _length = 0;
             Version++;

@@ -27,9 +27,10 @@ public sealed class HazardWatch
     /// <summary>A rider kept waiting this long by something it has not seen switch (a spinning one) goes through for <see cref="GoFor"/> (game seconds).</summary>
     private const double MostWait = 1.2, GoFor = 0.8;
 
-    private readonly List<Watched> _volumes = new();
     /// <summary>A rider just hurt, or knocked down where it stands, is in the hazard's reach already: it rides on out of it for this long (game seconds).</summary>
     private const double RideOutAfterHit = 1.5;
+
+    private readonly List<Watched> _volumes = new();
 
     private double _waitingSince = double.NaN, _goUntil = double.NegativeInfinity;
     private float _lastDistance;
@@ -72,7 +73,7 @@ public sealed class HazardWatch
 
     public int Count => _volumes.Count;
 
-    /// <summary>Notes which switching volumes went off this frame; call once per frame before <see cref="Ahead"/>.</summary>
+    /// <summary>Notes which switching volumes went off this frame; call once per frame before <see cref="LetsGo"/>.</summary>
     public void Watch(double now)
     {
         foreach (var v in _volumes)
@@ -111,9 +112,6 @@ public sealed class HazardWatch
         _goUntil = now + GoFor;
         return false;
     }
-
-    /// <summary>True when a volume that hurts lies on <paramref name="racer"/>'s path a short way ahead.</summary>
-    public bool Ahead(Racer racer, double now) => Blocking(racer, now) is not null;
 
     /// <summary>The volume that hurts lying on <paramref name="racer"/>'s path a short way ahead, if any.</summary>
     private Watched? Blocking(Racer racer, double now)

@@ -66,8 +66,9 @@ public sealed class CourseLibrary
         BezierPath.FromPoints((lane switch { PlayerLane => file.Player, EnemyOneLane => file.EnemyOne, _ => file.EnemyTwo }).Points);
 
     /// <summary>The centre line of a slide of a course.</summary>
-    public BezierPath SlideLine(int course, int slide) =>
-        _slideLines[course][slide] ??= BezierPath.FromPoints(_table[course].Slides[slide].Points);
+    public BezierPath SlideLine(int course, int slide) => _slideLines[course][slide] ??= MakeLine(_table[course], slide);
+
+    private static BezierPath MakeLine(CourseFile file, int slide) => BezierPath.FromPoints(file.Slides[slide].Points);
 
     /// <summary>The trough of a slide, shared by every build of its course (nothing changes it once made).</summary>
     public Mesh Trough(int course, int slide) =>
@@ -127,16 +128,16 @@ public sealed class CourseLibrary
             _films[course][i] ??= made.Films[i];
         }
         _decor[course] ??= made.Decor;
-        var decor = _decor[course]!;
         var preloads = world.MeshPreloads();
         for (int i = 0; i < slides; i++)
         {
-            preloads.Add(Trough(course, i));
+            var trough = Trough(course, i);
+            preloads.Add(trough);
             preloads.Add(Film(course, i));
             // Courses are built at the origin at unit scale, so the slide colliders' world scale is one.
-            world.Physics.PrepareStaticMesh(Trough(course, i), Vector3.One);
+            world.Physics.PrepareStaticMesh(trough, Vector3.One);
         }
-        foreach (var mesh in decor.Meshes) preloads.Add(mesh);
+        foreach (var mesh in Decor(course).Meshes) preloads.Add(mesh);
     }
 
     /// <summary>Everything <see cref="Warm"/> makes for a course, made from its file alone.</summary>
@@ -152,7 +153,7 @@ public sealed class CourseLibrary
         var films = new Mesh[slides];
         for (int i = 0; i < slides; i++)
         {
-            lines[i] = BezierPath.FromPoints(file.Slides[i].Points);
+            lines[i] = MakeLine(file, i);
             troughs[i] = MakeTrough(file, i, lines[i]);
             films[i] = Courses.SlideMesh.BuildFilm(lines[i], file.Slides[i].Width);
         }
