@@ -1,6 +1,5 @@
 using Splashway.Desktop.Platform;
 using Splashway.Engine.Hosting;
-using Splashway.Engine.Platform;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Flow;
@@ -47,7 +46,7 @@ public sealed class BotPlay : IDisposable
                 w => SplashwayGame.Configure(w, content, new GameOptions
                 {
                     Settings = PublisherSettings.Load(content.Folder),
-                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
+                    Platform = UnseenPlatform.For(w.Log),
                 }));
             return new BotPlay(folder, host, careful);
         }
