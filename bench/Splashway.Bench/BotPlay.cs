@@ -1,6 +1,5 @@
 using Splashway.Desktop.Platform;
 using Splashway.Engine.Hosting;
-using Splashway.Engine.Platform;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Flow;
@@ -15,7 +14,13 @@ namespace Splashway.Bench;
 /// </summary>
 public sealed class BotPlay : IDisposable
 {
+    /// <summary>A stage's frame budget: two minutes at sixty frames a second.</summary>
+    private const int FramesPerStage = 120 * 60;
+
     private readonly string _folder;
+    private int _measuredUntilStages;
+    private int _frameBudget;
+    private int _frames;
 
     private BotPlay(string folder, HeadlessHost host, bool careful)
     {
@@ -41,7 +46,7 @@ public sealed class BotPlay : IDisposable
                 w => SplashwayGame.Configure(w, content, new GameOptions
                 {
                     Settings = PublisherSettings.Load(content.Folder),
-                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
+                    Platform = UnseenPlatform.For(w.Log),
                 }));
             return new BotPlay(folder, host, careful);
         }
@@ -63,8 +68,40 @@ public sealed class BotPlay : IDisposable
         for (int i = 0; i < rounds; i++)
         {
             using var play = Start(content, seed);
-            play.PlayStages(stages, stages * 120 * 60);
+            play.PlayStages(stages, stages * FramesPerStage);
         }
+    }
+
+    /// <summary>
+    /// The timing benchmarks' start: <see cref="WarmUp"/> over every stage, then a new world that plays
+    /// <paramref name="warmUpStages"/> stages unmeasured, so tiered compilation has optimised the code every measured
+    /// frame runs. Step the measured frames while <see cref="NextMeasuredFrame"/> says so.
+    /// </summary>
+    public static BotPlay StartWarmed(GameContent content, int seed, int warmUpStages, int measuredStages)
+    {
+        int stages = warmUpStages + measuredStages;
+        WarmUp(content, seed, stages);
+        var play = Start(content, seed);
+        try
+        {
+            play._measuredUntilStages = stages;
+            play._frameBudget = stages * FramesPerStage;
+            play._frames = play.PlayStages(warmUpStages, play._frameBudget);
+            return play;
+        }
+        catch
+        {
+            play.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Counts one more measured frame, or says the bot has settled every stage (or the frame budget is spent).</summary>
+    public bool NextMeasuredFrame()
+    {
+        if (_frames >= _frameBudget || Bot.Results.Count >= _measuredUntilStages) return false;
+        _frames++;
+        return true;
     }
 
     /// <summary>Runs frames until the bot has settled <paramref name="stages"/> stages or <paramref name="frameBudget"/> frames ran.</summary>

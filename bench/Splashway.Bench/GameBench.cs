@@ -9,7 +9,7 @@ namespace Splashway.Bench;
 /// The real game headless, played by the bot: the cost of a frame's game work (update, physics, routines, tweens,
 /// animation, deformation) over racing frames, the stage-build frames, the bytes a frame allocates, the full
 /// collections per stage and how many times faster than real time a whole stage runs. The same stages are first
-/// played in throwaway worlds (<see cref="BotPlay.WarmUp"/>), then the first stages of the measured world unmeasured,
+/// played in throwaway worlds (<see cref="BotPlay.StartWarmed"/>), then the first stages of the measured world unmeasured,
 /// so tiered compilation has optimised the code every measured frame runs.
 /// </summary>
 public static class GameBench
@@ -21,12 +21,9 @@ public static class GameBench
     public static void Run()
     {
         var content = GameContent.Load(ContentFolder.Default());
-        BotPlay.WarmUp(content, Seed, WarmUpStages + MeasuredStages);
-        using var play = BotPlay.Start(content, Seed);
+        using var play = BotPlay.StartWarmed(content, Seed, WarmUpStages, MeasuredStages);
         var host = play.Host;
         var bot = play.Bot;
-        int frameBudget = (WarmUpStages + MeasuredStages) * 120 * 60;
-        int frame = play.PlayStages(WarmUpStages, frameBudget);
 
         var racing = new List<double>(60 * 60 * MeasuredStages);
         var builds = new List<double>();
@@ -38,7 +35,7 @@ public static class GameBench
         int blockingFrames = 0;
         var watch = new Stopwatch();
         var wall = Stopwatch.StartNew();
-        for (; frame < frameBudget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
+        while (play.NextMeasuredFrame())
         {
             bool isRacing = StageManager.IsRacing;
             int loadsBefore = host.World.Scenes.LoadCount;

@@ -12,7 +12,7 @@ namespace Splashway.Bench;
 /// Where a racing frame's game work and bytes go (and each phase's time over every frame of the stages): the bot plays the real game headless and every phase of the frame
 /// is timed and its allocations counted on its own (the physics step split into our work around the solver and the
 /// solver's own stages). Runs the frame's phases in the host's order, so figures match the
-/// game bench's racing frames. Warmed as the game bench is (<see cref="BotPlay.WarmUp"/>).
+/// game bench's racing frames. Warmed as the game bench is (<see cref="BotPlay.StartWarmed"/>).
 /// </summary>
 public static class PhaseBench
 {
@@ -29,12 +29,9 @@ public static class PhaseBench
     public static void Run()
     {
         var content = GameContent.Load(ContentFolder.Default());
-        BotPlay.WarmUp(content, Seed, WarmUpStages + MeasuredStages);
-        using var play = BotPlay.Start(content, Seed);
+        using var play = BotPlay.StartWarmed(content, Seed, WarmUpStages, MeasuredStages);
         var host = play.Host;
         var bot = play.Bot;
-        int budget = (WarmUpStages + MeasuredStages) * 120 * 60;
-        int frame = play.PlayStages(WarmUpStages, budget);
 
         var probe = new Probe(Names.Length);
         var solverStages = new double[(int)Jitter2.World.Timings.Last];
@@ -44,7 +41,7 @@ public static class PhaseBench
         int racing = 0, steps = 0, frames = 0;
         long solverBytes = 0;
         var wall = Stopwatch.StartNew();
-        for (; frame < budget && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
+        while (play.NextMeasuredFrame())
         {
             bool isRacing = StageManager.IsRacing;
             probe.Counting = isRacing;

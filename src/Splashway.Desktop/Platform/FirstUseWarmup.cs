@@ -1,5 +1,4 @@
 using Splashway.Engine.Hosting;
-using Splashway.Engine.Platform;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Flow;
@@ -94,7 +93,7 @@ public sealed class FirstUseWarmup : IDisposable
                 SplashwayGame.Configure(w, content, new GameOptions
                 {
                     Settings = settings,
-                    Platform = new PublisherPlatform { Links = new HeadlessLinkOpener(w.Log), Poster = new SilentPoster() },
+                    Platform = UnseenPlatform.For(w.Log),
                     Course = course,
                 });
             });

@@ -33,9 +33,7 @@ public sealed class FramePhases
         var parts = new string[_ms.Length];
         for (int i = 0; i < _ms.Length; i++)
         {
-            var sorted = _ms[i].AsSpan(0, _count).ToArray();
-            Array.Sort(sorted);
-            double median = _count == 0 ? 0 : sorted[(_count - 1) / 2];
+            double median = NearestRank.Percentile(_ms[i].AsSpan(0, _count), 0.5);
             parts[i] = string.Format(CultureInfo.InvariantCulture, "{0} {1:F2} ms", FrameSplit.Name((FramePart)i), median);
         }
         return $"racing phases (median over {_count} frames): " + string.Join(", ", parts);

@@ -31,12 +31,5 @@ public sealed class FrameStats
     public double FramesPerSecond => _count == 0 || _lastEnd <= _firstStart ? 0 : _count / (_lastEnd - _firstStart);
 
     /// <summary>The work time below which the given share of frames fall (nearest rank), in milliseconds.</summary>
-    public double Percentile(double share)
-    {
-        if (_count == 0) return 0;
-        var sorted = _work.AsSpan(0, _count).ToArray();
-        Array.Sort(sorted);
-        int rank = (int)Math.Ceiling(share * _count) - 1;
-        return sorted[Math.Clamp(rank, 0, _count - 1)] * 1000.0;
-    }
+    public double Percentile(double share) => NearestRank.Percentile(_work.AsSpan(0, _count), share) * 1000.0;
 }

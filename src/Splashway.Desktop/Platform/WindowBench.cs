@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Splashway.Game.Flow;
 
 namespace Splashway.Desktop.Platform;
@@ -109,7 +110,7 @@ public sealed class WindowBench
     public void CountBuild() => _builds++;
 
     public double MedianMilliseconds => _all.MedianMilliseconds;
-    public double RacingMedianMilliseconds => Median(_racing);
+    public double RacingMedianMilliseconds => NearestRank.Percentile(CollectionsMarshal.AsSpan(_racing), 0.5);
     public double BuildMaxMilliseconds => _build.Count == 0 ? 0 : _build.Max();
     /// <summary>The largest frame, the first load's frames left out.</summary>
     public double MaxMilliseconds => _maxSteady;
@@ -158,13 +159,5 @@ public sealed class WindowBench
         int at = 0;
         while (at < _longest.Count && _longest[at].Ms >= ms) at++;
         _longest.Insert(at, (ms, frame, kind, split));
-    }
-
-    private static double Median(List<double> values)
-    {
-        if (values.Count == 0) return 0;
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        return sorted[(sorted.Length - 1) / 2];
     }
 }

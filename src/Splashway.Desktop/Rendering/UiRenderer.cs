@@ -18,6 +18,8 @@ internal sealed class UiRenderer
     private const float CornerRadius = 30f;
     private const float PressedShade = 0.8f;
     private const float PressedShrink = 0.96f;
+    /// <summary>Labels smaller than this many pixels are not drawn, so get no atlas either.</summary>
+    private const float SmallestDrawnSize = 4f;
 
     private readonly FontCache _fonts;
     private readonly Dictionary<Label, LabelLines> _labels = new();
@@ -66,7 +68,7 @@ internal sealed class UiRenderer
                 if (comps[c] is Label label)
                 {
                     float size = fit.ToScreen(label.FontSize);
-                    if (size < 4f) continue;
+                    if (size < SmallestDrawnSize) continue;
                     _fonts.Get(size, label.Bold);
                     _fonts.Get(size * PressedShrink, label.Bold);
                 }
@@ -156,7 +158,7 @@ internal sealed class UiRenderer
 
         var rect = ToScreen(label.RectTransform!.DrawRect, pressed);
         float size = _fit.ToScreen(label.FontSize) * (pressed ? PressedShrink : 1f);
-        if (size < 4f) return;
+        if (size < SmallestDrawnSize) return;
         float lineHeight = size * 1.1f;
         float total = lineHeight * (lines.Count - 1) + size;
         int align = (int)label.Alignment;
