@@ -97,7 +97,7 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         string shot = temp.File("hits.png");
 
-        var run = WindowRun.Run("--sandbox", "hits", "--frames", "150", "--data-dir", temp.File("data"), "--screenshot", shot);
+        var run = WindowRun.Run("--sandbox", "hits", "--frames", "150", "--seed", "1", "--data-dir", temp.File("data"), "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var png = PngImage.Load(shot);
