@@ -84,28 +84,16 @@ public sealed class CourseFootingTests
 
     [Theory]
     [MemberData(nameof(Courses))]
-    public void No_part_cuts_a_slide_wall_and_no_gate_stands_inside_another_feature(int course)
+    public void No_part_cuts_a_slide_wall_at_any_moment_of_its_cycle_and_no_gate_stands_inside_another_feature(int course)
     {
-        using var game = GameHarness.AtStage(level: course, framesPerSecond: 30);
+        using var game = GameHarness.AtStage(level: course, framesPerSecond: 60);
         game.UntilStartPanel();
         var file = game.Content.Courses[course];
         var library = game.World.Services.Get<CourseLibrary>();
         var names = file.Features.Select(f => f.Name ?? f.Type).ToHashSet(StringComparer.Ordinal);
         AtRest(game.World);
         var parts = Parts(game.World, names);
-        var wall = Wall(library, course, file);
         var problems = new List<string>();
-
-        foreach (var part in parts)
-        {
-            if (part.Feature.Layer == GameLayers.StopMove || SpansTheSlide.Contains(part.Go.Name)) continue;
-            foreach (var p in wall)
-                if (Inside(part, p, 0.05f))
-                {
-                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's wall at {p}"));
-                    break;
-                }
-        }
 
         foreach (var gate in parts.Where(p => p.Feature.Layer == GameLayers.StopMove && p.Solid is null))
             foreach (var other in parts)
@@ -115,6 +103,36 @@ public sealed class CourseFootingTests
                 if (Samples(gate).Any(p => Inside(other, p, 0f)))
                     problems.Add($"the gate {gate.Feature.Name} stands inside {other.Feature.Name} {other.Go.Name}");
             }
+
+        // Every part at rest, then frame by frame until each thrusting obstacle has started and gone once through its
+        // longest cycle: a fist, a push block or a rack of spears that crosses a wall on its way out shows here.
+        var wall = new WallPoints(Wall(library, course, file));
+        var walled = parts.Where(p => p.Feature.Layer != GameLayers.StopMove && !SpansTheSlide.Contains(p.Go.Name)).ToList();
+        var cutting = new HashSet<Part>();
+        void Look()
+        {
+            foreach (var part in walled)
+                if (!cutting.Contains(part) && wall.Near(Bounds(part)).FirstOrDefault(p => Inside(part, p, 0.05f)) is var p && p != default)
+                {
+                    cutting.Add(part);
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's wall at {p} at {game.World.Time.Time:0.00} s"));
+                }
+        }
+        var loops = new List<DelayedLoopObstacle>();
+        game.World.FindAll(loops);
+        Look();
+        for (int frames = 0; loops.Any(l => l.Loop is null); frames++)
+        {
+            Assert.True(frames < 60 * 10, "every obstacle starting its loop within 10 s");
+            game.RunFrame();
+            Look();
+        }
+        float cycle = loops.Select(l => l.Loop!.Duration).DefaultIfEmpty(0f).Max();
+        for (int frame = 0; frame <= cycle * 60f; frame++)
+        {
+            game.RunFrame();
+            Look();
+        }
         Assert.True(problems.Count == 0, $"{Path.GetFileName(file.FileName)}:\n{string.Join("\n", problems.Distinct().Take(40))}");
     }
 
@@ -125,10 +143,7 @@ public sealed class CourseFootingTests
     /// </summary>
     private static readonly HashSet<string> SpansTheSlide = new(StringComparer.Ordinal) { "Arm", "Hand", "Twister", "Spinner", "Stand", "Tube", "Frame", "Gantry", "Gate" };
 
-    /// <summary>
-    /// Draws every thrusting part back into its housing, where it waits between thrusts: a fist, a rack of spears and a
-    /// push block cross the wall only on their way out.
-    /// </summary>
+    /// <summary>Draws every thrusting part back into its housing, where it waits between thrusts, for the gates to be tried against.</summary>
     private static void AtRest(GameWorld world)
     {
         var punches = new List<PunchScript>();
@@ -149,7 +164,7 @@ public sealed class CourseFootingTests
     /// <summary>A drawn mesh or a solid box of a placed feature, with the local box it fills.</summary>
     private sealed record Part(GameObject Feature, GameObject Go, Vector3 Min, Vector3 Max, Collider? Solid);
 
-    /// <summary>Every drawn part and solid box under a placed feature, in its rest pose as built.</summary>
+    /// <summary>Every drawn part and solid box under a placed feature, but for what physics moves (a rolling ball, a fired one).</summary>
     private static List<Part> Parts(GameWorld world, HashSet<string> features)
     {
         var list = new List<Part>();
@@ -159,7 +174,7 @@ public sealed class CourseFootingTests
         var looks = new List<MeshRenderer>();
         world.FindAll(looks);
         foreach (var look in looks)
-            if (look.Mesh is { } mesh && FeatureOf(look.GameObject, course, features) is { } f)
+            if (look.Mesh is { } mesh && FeatureOf(look.GameObject, course, features) is { } f && look.GetComponentInParent<Rigidbody>() is not { IsKinematic: false })
             {
                 var (min, max) = mesh.Bounds();
                 list.Add(new Part(f, look.GameObject, min, max, null));
@@ -186,6 +201,49 @@ public sealed class CourseFootingTests
         return p.X > part.Min.X + m.X && p.X < part.Max.X - m.X && p.Y > part.Min.Y + m.Y && p.Y < part.Max.Y - m.Y && p.Z > part.Min.Z + m.Z && p.Z < part.Max.Z - m.Z;
     }
 
+    /// <summary>A part's box in world space, around its eight corners where it stands now.</summary>
+    private static (Vector3 Min, Vector3 Max) Bounds(Part part)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var w = part.Go.Transform.TransformPoint(new Vector3((i & 1) == 0 ? part.Min.X : part.Max.X, (i & 2) == 0 ? part.Min.Y : part.Max.Y, (i & 4) == 0 ? part.Min.Z : part.Max.Z));
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return (min, max);
+    }
+
+    /// <summary>Wall points filed by the cell of a coarse grid they fall in, so a part is tried only against the wall near it.</summary>
+    private sealed class WallPoints
+    {
+        private const float Cell = 4f;
+        private readonly Dictionary<(int, int, int), List<Vector3>> _cells = new();
+
+        public WallPoints(IEnumerable<Vector3> points)
+        {
+            foreach (var p in points)
+            {
+                if (!_cells.TryGetValue(Key(p), out var list)) _cells[Key(p)] = list = new List<Vector3>();
+                list.Add(p);
+            }
+        }
+
+        public IEnumerable<Vector3> Near((Vector3 Min, Vector3 Max) box)
+        {
+            var (a, b) = (Key(box.Min), Key(box.Max));
+            for (int x = a.Item1; x <= b.Item1; x++)
+                for (int y = a.Item2; y <= b.Item2; y++)
+                    for (int z = a.Item3; z <= b.Item3; z++)
+                        if (_cells.TryGetValue((x, y, z), out var list))
+                            foreach (var p in list)
+                                if (p.X >= box.Min.X && p.X <= box.Max.X && p.Y >= box.Min.Y && p.Y <= box.Max.Y && p.Z >= box.Min.Z && p.Z <= box.Max.Z)
+                                    yield return p;
+        }
+
+        private static (int, int, int) Key(Vector3 p) => ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Y / Cell), (int)MathF.Floor(p.Z / Cell));
+    }
+
     /// <summary>A grid of points through the middle of a part's box, a fifth of the way in from each face.</summary>
     private static IEnumerable<Vector3> Samples(Part part)
     {
@@ -196,7 +254,10 @@ public sealed class CourseFootingTests
         }
     }
 
-    /// <summary>Points through the body of every slide's two walls, from the floor's edge out to the rim and down its outer face, a unit apart along it.</summary>
+    /// <summary>
+    /// Points through the body of every slide's two walls, from the floor's edge out to the rim and down its outer face,
+    /// a unit apart along it, but where a wall is left open for a housing's thrust.
+    /// </summary>
     private static List<Vector3> Wall(CourseLibrary library, int course, CourseFile file)
     {
         ReadOnlySpan<(float Side, float Up)> across = [(1.06f, 0.25f), (1.14f, 0.6f), (1.17f, 0.9f), (1.16f, 0.4f), (1.16f, 0f)];
@@ -204,6 +265,7 @@ public sealed class CourseFootingTests
         for (int i = 0; i < file.Slides.Count; i++)
         {
             var line = library.SlideLine(course, i);
+            var openings = WallOpenings.For(file, i, line);
             float half = file.Slides[i].Width * 0.5f, height = file.Slides[i].WallHeight;
             for (float d = 0; d <= line.Length; d += 1f)
             {
@@ -213,7 +275,8 @@ public sealed class CourseFootingTests
                 var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
                 foreach (var (side, up) in across)
                     for (int s = -1; s <= 1; s += 2)
-                        list.Add(p + right * (s * side * half) + Vector3.UnitY * (up * height));
+                        if (!openings.Any(o => o.Covers(d, s)))
+                            list.Add(p + right * (s * side * half) + Vector3.UnitY * (up * height));
             }
         }
         return list;

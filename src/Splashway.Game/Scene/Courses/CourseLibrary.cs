@@ -77,7 +77,7 @@ public sealed class CourseLibrary
     private static Mesh MakeTrough(CourseFile file, int slide, BezierPath line)
     {
         var s = file.Slides[slide];
-        return Courses.SlideMesh.Build(line, s.Width, s.WallHeight, file.Look);
+        return Courses.SlideMesh.Build(line, s.Width, s.WallHeight, file.Look, WallOpenings.For(file, slide, line));
     }
 
     /// <summary>The water film over a slide's floor, shared like its trough.</summary>

@@ -41,4 +41,16 @@ public static class PunchFeature
         punch.childScale = glove;
         punch.actionScale = FeatureFields.Vector(f, "actionScale", new Vector3(1.35f));
     }
+
+    /// <summary>From the swollen glove's knuckles past its mark, as the thrust overshoots, back to the piston's end behind the fist at rest.</summary>
+    public static ThrustReach Reach(CourseFeature f)
+    {
+        var action = FeatureFields.Vector(f, "actionPos", DefaultAction);
+        var swell = FeatureFields.Vector(f, "actionScale", new Vector3(1.35f));
+        float most = MathF.Max(1f, MathF.Max(swell.X, MathF.Max(swell.Y, swell.Z))) * (1f + ThrustReach.BackOvershoot);
+        var (glove, _) = ObstacleShapes.Fist.Bounds();
+        var (_, piston) = ObstacleShapes.Piston.Bounds();
+        var knuckles = action + (action - FistRest) * ThrustReach.BackOvershoot + new Vector3(glove.X * most, 0, 0);
+        return new ThrustReach(knuckles, FistRest + new Vector3(piston.X, 0, 0), MathF.Abs(glove.Z) * most);
+    }
 }

@@ -32,4 +32,19 @@ public static class PushFeature
         push.move = block;
         push.movePosZ = FeatureFields.Number(f, "movePosZ", 4f);
     }
+
+    /// <summary>
+    /// From the block's face shoved out to the back of it drawn in, both across the slide; the ease out first draws
+    /// it back a little, as far as it would overshoot.
+    /// </summary>
+    public static ThrustReach Reach(CourseFeature f)
+    {
+        float shove = FeatureFields.Number(f, "movePosZ", 4f);
+        var (min, max) = ObstacleShapes.PushBlock.Bounds();
+        float back = -MathF.Abs(shove) * ThrustReach.BackOvershoot;
+        float height = (min.Y + max.Y) * 0.5f;
+        // The rail's local z runs across the slide towards the left.
+        return new ThrustReach(RailAt + new Vector3(-(MathF.Max(shove, 0f) + max.Z), height, 0), RailAt + new Vector3(-(MathF.Min(shove, 0f) + back + min.Z), height, 0),
+            MathF.Max(-min.X, max.X));
+    }
 }

@@ -29,4 +29,12 @@ public static class SpearFeature
         spear.spearObj = spears;
         spear.spearActionPos = mark;
     }
+
+    /// <summary>From the spear tips thrust out to the butts drawn back into the rack.</summary>
+    public static ThrustReach Reach(CourseFeature f)
+    {
+        var action = FeatureFields.Vector(f, "spearActionPos", DefaultAction);
+        var (min, max) = ObstacleShapes.Spears.Bounds();
+        return new ThrustReach(action + new Vector3(max.X, 0, 0), Rest + new Vector3(min.X, 0, 0), MathF.Max(-min.Z, max.Z));
+    }
 }
