@@ -22,9 +22,9 @@ public sealed class CourseFootingTests
 {
     /// <summary>
     /// Families meant to be in the air: camera volumes and rival gates at a racer's height, the clouds and the sky's
-    /// edge, the crown that hovers as it spins, and the rail platform that hovers between its stops.
+    /// edge, and the crown that hovers as it spins.
     /// </summary>
-    private static readonly HashSet<string> Aloft = new(StringComparer.Ordinal) { "SwitchCam", "StopMove", "CloudeMove", "CloudeCollider", "Crown", "MoveRail" };
+    private static readonly HashSet<string> Aloft = new(StringComparer.Ordinal) { "SwitchCam", "StopMove", "CloudeMove", "CloudeCollider", "Crown" };
 
     /// <summary>How far above or below the surface it rests on a feature's foot may be.</summary>
     private const float Tolerance = 0.35f;

@@ -97,8 +97,7 @@ public sealed class CourseLibrary
     {
         var slides = new (BezierPath, float)[lines.Length];
         for (int i = 0; i < slides.Length; i++) slides[i] = (lines[i], file.Slides[i].Width);
-        float field = file.FinishRailPos.Position.Y - FinishArea.FieldDrop;
-        return CourseDecor.Build(slides, file.StartRail.Position, field, course + 1);
+        return CourseDecor.Build(slides, file.StartRail.Position, file.FinishRailPos.Position, course + 1);
     }
 
     /// <summary>Frames the main thread gives a course's making on another thread before it waits for it.</summary>
