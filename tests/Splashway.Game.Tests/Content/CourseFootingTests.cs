@@ -106,7 +106,7 @@ public sealed class CourseFootingTests
 
         // Every part at rest, then frame by frame until each thrusting obstacle has started and gone once through its
         // longest cycle: a fist, a push block or a rack of spears that crosses a wall on its way out shows here.
-        var wall = new WallPoints(Wall(library, course, file));
+        var wall = new WallPoints(Wall(game.World.Physics, library, course, file));
         var walled = parts.Where(p => p.Feature.Layer != GameLayers.StopMove && !SpansTheSlide.Contains(p.Go.Name)).ToList();
         var cutting = new HashSet<Part>();
         void Look()
@@ -256,16 +256,16 @@ public sealed class CourseFootingTests
 
     /// <summary>
     /// Points through the body of every slide's two walls, from the floor's edge out to the rim and down its outer face,
-    /// a unit apart along it, but where a wall is left open for a housing's thrust.
+    /// a unit apart along it, wherever the built trough has a wall: a probe dropped just inside the rim meets it high up,
+    /// not down at the floor's level where the wall is left open for a housing's thrust.
     /// </summary>
-    private static List<Vector3> Wall(CourseLibrary library, int course, CourseFile file)
+    private static List<Vector3> Wall(PhysicsWorld physics, CourseLibrary library, int course, CourseFile file)
     {
         ReadOnlySpan<(float Side, float Up)> across = [(1.06f, 0.25f), (1.14f, 0.6f), (1.17f, 0.9f), (1.16f, 0.4f), (1.16f, 0f)];
         var list = new List<Vector3>();
         for (int i = 0; i < file.Slides.Count; i++)
         {
             var line = library.SlideLine(course, i);
-            var openings = WallOpenings.For(file, i, line);
             float half = file.Slides[i].Width * 0.5f, height = file.Slides[i].WallHeight;
             for (float d = 0; d <= line.Length; d += 1f)
             {
@@ -273,10 +273,13 @@ public sealed class CourseFootingTests
                 var dir = line.DirectionAt(d, PathEndRule.Stop);
                 var flat = new Vector3(dir.X, 0, dir.Z);
                 var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
-                foreach (var (side, up) in across)
-                    for (int s = -1; s <= 1; s += 2)
-                        if (!openings.Any(o => o.Covers(d, s)))
-                            list.Add(p + right * (s * side * half) + Vector3.UnitY * (up * height));
+                for (int s = -1; s <= 1; s += 2)
+                {
+                    var above = p + right * (s * 1.15f * half) + Vector3.UnitY * (height + 1f);
+                    if (!physics.Raycast(above, -Vector3.UnitY, height + 1.5f, 1 << GameLayers.Slide, out var hit) || hit.Point.Y < p.Y + height * 0.5f) continue;
+                    foreach (var (side, up) in across)
+                        list.Add(p + right * (s * side * half) + Vector3.UnitY * (up * height));
+                }
             }
         }
         return list;

@@ -59,6 +59,8 @@ public static class WallOpenings
                 var flat = new Vector3(dir.X, 0, dir.Z);
                 var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
                 float across = Vector3.Dot(p - c, right), up = p.Y - c.Y;
+                // Past either end of the slide, the nearest point of its line is not beside the part.
+                if (MathF.Abs(Vector3.Dot(p - c, Vector3.Cross(Vector3.UnitY, right))) > Step) continue;
                 if (MathF.Abs(across) < half * WallFrom || MathF.Abs(across) > half * WallTo || up < -Below || up > s.WallHeight + Above) continue;
                 int wall = across > 0 ? 1 : 0;
                 first[wall] = MathF.Min(first[wall], d);

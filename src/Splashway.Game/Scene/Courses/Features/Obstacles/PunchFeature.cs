@@ -8,8 +8,9 @@ using static Splashway.Game.Scene.Courses.Features.Obstacles.ObstacleParts;
 namespace Splashway.Game.Scene.Courses.Features.Obstacles;
 
 /// <summary>
-/// A boxing fist on a piston from a box on the right of the slide, shooting out across it. Knocked racers land back
-/// up the slide on their own lanes unless the course gives other landing points.
+/// A boxing fist on a piston from a box on the right of the slide, shooting out across it through the gap the slide's
+/// wall leaves for it (<see cref="WallOpenings"/>). Knocked racers land back up the slide on their own lanes unless the
+/// course gives other landing points.
 /// </summary>
 public static class PunchFeature
 {

@@ -8,8 +8,8 @@ using static Splashway.Game.Scene.Courses.Features.Obstacles.ObstacleParts;
 namespace Splashway.Game.Scene.Courses.Features.Obstacles;
 
 /// <summary>
-/// A striped block that shoves out of its housing on the right across the right lane. Its rail's local z runs across
-/// the slide, towards the left.
+/// A striped block that shoves out of its housing on the right across the right lane, through the gap the slide's wall
+/// leaves for it (<see cref="WallOpenings"/>). Its rail's local z runs across the slide, towards the left.
 /// </summary>
 public static class PushFeature
 {

@@ -7,7 +7,10 @@ using static Splashway.Game.Scene.Courses.Features.Obstacles.ObstacleParts;
 
 namespace Splashway.Game.Scene.Courses.Features.Obstacles;
 
-/// <summary>A rack of three spears in the left wall that thrusts out over the left lane and draws back.</summary>
+/// <summary>
+/// A rack of three spears by the left wall that thrusts out over the left lane, through the gap the slide's wall leaves
+/// for it (<see cref="WallOpenings"/>), and draws back.
+/// </summary>
 public static class SpearFeature
 {
     public static readonly Vector3 Rest = new(-8.2f, 0.9f, 0f);
