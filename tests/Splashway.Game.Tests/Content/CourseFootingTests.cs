@@ -112,11 +112,16 @@ public sealed class CourseFootingTests
         void Look()
         {
             foreach (var part in walled)
-                if (!cutting.Contains(part) && wall.Near(Bounds(part)).FirstOrDefault(p => Inside(part, p, 0.05f)) is var p && p != default)
+            {
+                if (cutting.Contains(part)) continue;
+                foreach (var p in wall.Near(Bounds(part)))
                 {
+                    if (!Inside(part, p, 0.05f)) continue;
                     cutting.Add(part);
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's wall at {p} at {game.World.Time.Time:0.00} s"));
+                    break;
                 }
+            }
         }
         var loops = new List<DelayedLoopObstacle>();
         game.World.FindAll(loops);

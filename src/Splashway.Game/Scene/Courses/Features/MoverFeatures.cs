@@ -96,9 +96,10 @@ public static class MoverFeatures
     }
 
     /// <summary>
-    /// The platform and its stops ride on a rail along the platform's axis, as long as the stops are apart: the
-    /// feature stands on the rail's underside, the platform on its top. A platform that travels up runs beside a
-    /// guide post from its lowest stop to its highest instead, where it was placed.
+    /// A platform shuttling along its own axis between its stops, on a rail that runs under its whole way: the feature
+    /// stands on the rail's underside, and the platform and the stops sit on its top (raised by the rail's depth and
+    /// half the platform's height over where the file puts them). A platform that travels up stays where it is
+    /// placed and runs beside a guide post instead.
     /// </summary>
     public static void BuildMoveRail(GameWorld world, Transform course, CourseFeature f)
     {
@@ -164,7 +165,7 @@ public static class MoverFeatures
             var turn = movePos == MovePos.X ? Matrix4x4.CreateRotationY(MathF.PI * 0.5f) : Matrix4x4.Identity;
             var along = axis * middle;
             look.Add(unit, Matrix4x4.CreateScale(RailWidth, RailDepth, length) * turn * Matrix4x4.CreateTranslation(along + new Vector3(0, RailDepth * 0.5f, 0)), new Color32(70, 74, 86));
-            // Two bright runners on top, under the platform's edges.
+            // Two bright runners along the rail's top edges.
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
                 look.Add(unit, Matrix4x4.CreateScale(0.12f, 0.06f, length) * Matrix4x4.CreateTranslation(side * (RailWidth * 0.5f - 0.06f), 0, 0) * turn
                     * Matrix4x4.CreateTranslation(along + new Vector3(0, RailDepth - 0.03f, 0)), new Color32(230, 232, 238));
