@@ -84,7 +84,7 @@ public sealed class CourseFootingTests
 
     [Theory]
     [MemberData(nameof(Courses))]
-    public void No_part_cuts_a_slide_wall_at_any_moment_of_its_cycle_and_no_gate_stands_inside_another_feature(int course)
+    public void No_part_cuts_a_slide_wall_or_floor_at_any_moment_of_its_cycle_and_no_gate_stands_inside_another_feature(int course)
     {
         using var game = GameHarness.AtStage(level: course, framesPerSecond: 60);
         game.UntilStartPanel();
@@ -105,8 +105,10 @@ public sealed class CourseFootingTests
             }
 
         // Every part at rest, then frame by frame until each thrusting obstacle has started and gone once through its
-        // longest cycle: a fist, a push block or a rack of spears that crosses a wall on its way out shows here.
-        var wall = new WallPoints(Wall(game.World.Physics, library, course, file));
+        // longest cycle: a fist, a push block or a rack of spears that crosses a wall on its way out, or a part that
+        // passes through the floor, shows here.
+        var wall = new PointGrid(Wall(game.World.Physics, library, course, file));
+        var floor = new PointGrid(Floor(library, course, file).Select(f => f.At));
         var walled = parts.Where(p => p.Feature.Layer != GameLayers.StopMove && !SpansTheSlide.Contains(p.Go.Name)).ToList();
         var cutting = new HashSet<Part>();
         void Look()
@@ -119,6 +121,15 @@ public sealed class CourseFootingTests
                     if (!Inside(part, p, 0.05f)) continue;
                     cutting.Add(part);
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's wall at {p} at {game.World.Time.Time:0.00} s"));
+                    break;
+                }
+                if (ThroughTheFloor.Contains(part.Go.Name)) continue;
+                foreach (var p in floor.Near(Bounds(part)))
+                {
+                    // Reaching well above and below the floor there: through it, not resting on it or sunk a little into it.
+                    if (!Inside(part, p, Tolerance)) continue;
+                    cutting.Add(part);
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's floor at {p} at {game.World.Time.Time:0.00} s"));
                     break;
                 }
             }
@@ -147,6 +158,9 @@ public sealed class CourseFootingTests
     /// that span it on posts beyond the walls (a door's frame, a bell's gantry, the solo run's gate).
     /// </summary>
     private static readonly HashSet<string> SpansTheSlide = new(StringComparer.Ordinal) { "Arm", "Hand", "Twister", "Spinner", "Stand", "Tube", "Frame", "Gantry", "Gate" };
+
+    /// <summary>The bed of awls waits under the floor and springs up through it: the one part meant to pass through a floor.</summary>
+    private static readonly HashSet<string> ThroughTheFloor = new(StringComparer.Ordinal) { "Awls" };
 
     /// <summary>Draws every thrusting part back into its housing, where it waits between thrusts, for the gates to be tried against.</summary>
     private static void AtRest(GameWorld world)
@@ -219,13 +233,13 @@ public sealed class CourseFootingTests
         return (min, max);
     }
 
-    /// <summary>Wall points filed by the cell of a coarse grid they fall in, so a part is tried only against the wall near it.</summary>
-    private sealed class WallPoints
+    /// <summary>Points of a wall or a floor filed by the cell of a coarse grid they fall in, so a part is tried only against those near it.</summary>
+    private sealed class PointGrid
     {
         private const float Cell = 4f;
         private readonly Dictionary<(int, int, int), List<Vector3>> _cells = new();
 
-        public WallPoints(IEnumerable<Vector3> points)
+        public PointGrid(IEnumerable<Vector3> points)
         {
             foreach (var p in points)
             {
