@@ -19,9 +19,15 @@ for f in content/courses/*.json; do
   echo "overview $name 1280x720 $name.jpg"
   echo "closeups $name 720x1280 $name-closeups.jpg"
 done | xargs -P "$jobs" -L 1 sh -c '
-  xvfb-run -a -s "-screen 0 1920x1280x24" dotnet "$0" --sandbox "$2" --course "$3" --window "$4" --frames 20 \
-    --seed 1 --data-dir "$1/$3-$2" --screenshot "docs/courses/$5" >/dev/null 2>&1 || { echo "failed: $2 $3" >&2; exit 1; }
-  echo "docs/courses/$5"
+  game=$0 data=$1 scene=$2 course=$3 size=$4 picture=$5
+  run() {
+    rm -rf "$data/$course-$scene"
+    xvfb-run -a -s "-screen 0 1920x1280x24" dotnet "$game" --sandbox "$scene" --course "$course" --window "$size" --frames 20 \
+      --seed 1 --data-dir "$data/$course-$scene" --screenshot "docs/courses/$picture" >/dev/null 2>&1
+  }
+  # Runs started side by side now and then race for the same display; a second try gets one of its own.
+  run || run || { echo "failed: $scene $course" >&2; exit 1; }
+  echo "docs/courses/$picture"
 ' "$game" "$data"
 dotnet tools/Splashway.CourseGen/bin/Release/net10.0/Splashway.CourseGen.dll index content docs/courses
 # Raylib writes its JPEGs at a high quality; ImageMagick, where it is installed, makes them half the size.

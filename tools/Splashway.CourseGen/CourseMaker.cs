@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Splashway.Engine.Paths;
 using Splashway.Game.Content.Courses;
+using Splashway.Game.Scene.Courses;
 
 namespace Splashway.CourseGen;
 
@@ -26,8 +28,8 @@ public static class CourseMaker
         float finishAt = line.Length - RunOut;
         var features = new List<CourseFeature>();
         var (fp, fh) = line.At(finishAt);
-        // The sea lies under the lowest of the slide and the finish field, as the game's decor lays it.
-        float sea = MathF.Min(line.Points.Min(p => p.Y), fp.Y - Splashway.Game.Scene.FinishArea.FieldDrop) - Splashway.Game.Scene.Courses.CourseDecor.SeaBelowCourse;
+        // The sea the game lays under the slide as written and its finish rail, where the stands' posts sink.
+        float sea = CourseDecor.SeaLevel([BezierPath.FromPoints(centre)], R(fp));
         var build = new Builder(line, features, sea);
 
         foreach (var (lane, at) in plan.Markers) build.Gate(null, lane, at);

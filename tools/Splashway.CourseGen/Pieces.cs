@@ -35,6 +35,12 @@ public static class Pieces
     /// <summary>How far from the centre line a needle gun or a cannon stands on its post.</summary>
     private const float GunOut = 6.5f;
 
+    /// <summary>
+    /// A rail platform's rail runs this far beside the centre line with its underside this high over the floor's level,
+    /// its stops this far along it either way; they stand this much higher than the platform's middle, on the rail.
+    /// </summary>
+    private const float RailOut = 10f, RailFoot = 0.3f, RailStops = 6f, RailStopRise = 0.4f;
+
     /// <summary>A knocked racer's landing, behind the fist in <paramref name="lane"/>, in the frame of a fist on <paramref name="side"/>.</summary>
     private static Vector3 Landing(float lane, int side) => new((lane - side * HousingOut) * side, RacerRise, 4 * side);
 
@@ -208,12 +214,21 @@ public static class Pieces
                 break;
             }
             case "rail":
-                b.OnLine("MoveRail", name, d, new Vector3(10 * s, 0.8f, 0), new JsonObject
+            {
+                // The rail stands on posts under its ends and its middle, on the side where none of them meets a slide below;
+                // the stops stand on the rail's ends.
+                var posts = new[] { RailStops, 0f, -RailStops };
+                string[] where = ["Back", "Middle", "Front"];
+                if (!posts.All(z => b.StandClear(d, new Vector3(RailOut * s, RailFoot, z))) && posts.All(z => b.StandClear(d, new Vector3(-RailOut * s, RailFoot, z)))) s = -s;
+                for (int i = 0; i < posts.Length; i++) b.Stand($"{name} {where[i]}", d, new Vector3(RailOut * s, RailFoot, posts[i]));
+                b.OnLine("MoveRail", name, d, new Vector3(RailOut * s, RailFoot, 0), new JsonObject
                 {
-                    ["movePos"] = "Z", ["track"] = "Revers", ["moveSpeed"] = 200, ["stops"] = Points(new Vector3(0, 0, 6), new Vector3(0, 0, -6)), ["stopSize"] = Vec(new Vector3(4, 1.2f, 0.6f)),
+                    ["movePos"] = "Z", ["track"] = "Revers", ["moveSpeed"] = 200,
+                    ["stops"] = Points(new Vector3(0, RailStopRise, RailStops), new Vector3(0, RailStopRise, -RailStops)), ["stopSize"] = Vec(new Vector3(4, 1.2f, 0.6f)),
                 });
                 b.OnLine("MoveRailSection", $"{name} Ride", d - 4f, Vector3.Zero, new JsonObject { ["exit"] = Vec(line.At(d + 12f).At) });
                 break;
+            }
             case "bucket":
                 b.OnLine("Caribbeanbay", name, d, Vector3.Zero, new JsonObject { ["pail"] = Vec(new Vector3(0, 5, 0)), ["actionVector"] = Vec(new Vector3(0, 0, 120)), ["load"] = 4 });
                 break;

@@ -22,9 +22,9 @@ public sealed class CourseFootingTests
 {
     /// <summary>
     /// Families meant to be in the air: camera volumes and rival gates at a racer's height, the clouds and the sky's
-    /// edge, the crown that hovers as it spins, and the rail platform that hovers between its stops.
+    /// edge, and the crown that hovers as it spins.
     /// </summary>
-    private static readonly HashSet<string> Aloft = new(StringComparer.Ordinal) { "SwitchCam", "StopMove", "CloudeMove", "CloudeCollider", "Crown", "MoveRail" };
+    private static readonly HashSet<string> Aloft = new(StringComparer.Ordinal) { "SwitchCam", "StopMove", "CloudeMove", "CloudeCollider", "Crown" };
 
     /// <summary>How far above or below the surface it rests on a feature's foot may be.</summary>
     private const float Tolerance = 0.35f;
@@ -84,28 +84,16 @@ public sealed class CourseFootingTests
 
     [Theory]
     [MemberData(nameof(Courses))]
-    public void No_part_cuts_a_slide_wall_and_no_gate_stands_inside_another_feature(int course)
+    public void No_part_cuts_a_slide_wall_or_floor_at_any_moment_of_its_cycle_and_no_gate_stands_inside_another_feature(int course)
     {
-        using var game = GameHarness.AtStage(level: course, framesPerSecond: 30);
+        using var game = GameHarness.AtStage(level: course, framesPerSecond: 60);
         game.UntilStartPanel();
         var file = game.Content.Courses[course];
         var library = game.World.Services.Get<CourseLibrary>();
         var names = file.Features.Select(f => f.Name ?? f.Type).ToHashSet(StringComparer.Ordinal);
         AtRest(game.World);
         var parts = Parts(game.World, names);
-        var wall = Wall(library, course, file);
         var problems = new List<string>();
-
-        foreach (var part in parts)
-        {
-            if (part.Feature.Layer == GameLayers.StopMove || SpansTheSlide.Contains(part.Go.Name)) continue;
-            foreach (var p in wall)
-                if (Inside(part, p, 0.05f))
-                {
-                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's wall at {p}"));
-                    break;
-                }
-        }
 
         foreach (var gate in parts.Where(p => p.Feature.Layer == GameLayers.StopMove && p.Solid is null))
             foreach (var other in parts)
@@ -115,6 +103,52 @@ public sealed class CourseFootingTests
                 if (Samples(gate).Any(p => Inside(other, p, 0f)))
                     problems.Add($"the gate {gate.Feature.Name} stands inside {other.Feature.Name} {other.Go.Name}");
             }
+
+        // Every part at rest, then frame by frame until each thrusting obstacle has started and gone once through its
+        // longest cycle: a fist, a push block or a rack of spears that crosses a wall on its way out, or a part that
+        // passes through the floor, shows here.
+        var wall = new PointGrid(Wall(game.World.Physics, library, course, file));
+        var floor = new PointGrid(Floor(library, course, file).Select(f => f.At));
+        var walled = parts.Where(p => p.Feature.Layer != GameLayers.StopMove && !SpansTheSlide.Contains(p.Go.Name)).ToList();
+        var cutting = new HashSet<Part>();
+        void Look()
+        {
+            foreach (var part in walled)
+            {
+                if (cutting.Contains(part)) continue;
+                foreach (var p in wall.Near(Bounds(part)))
+                {
+                    if (!Inside(part, p, 0.05f)) continue;
+                    cutting.Add(part);
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's wall at {p} at {game.World.Time.Time:0.00} s"));
+                    break;
+                }
+                if (ThroughTheFloor.Contains(part.Go.Name)) continue;
+                foreach (var p in floor.Near(Bounds(part)))
+                {
+                    // Reaching well above and below the floor there: through it, not resting on it or sunk a little into it.
+                    if (!Inside(part, p, Tolerance)) continue;
+                    cutting.Add(part);
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{part.Feature.Name} {part.Go.Name} cuts the slide's floor at {p} at {game.World.Time.Time:0.00} s"));
+                    break;
+                }
+            }
+        }
+        var loops = new List<DelayedLoopObstacle>();
+        game.World.FindAll(loops);
+        Look();
+        for (int frames = 0; loops.Any(l => l.Loop is null); frames++)
+        {
+            Assert.True(frames < 60 * 10, "every obstacle starting its loop within 10 s");
+            game.RunFrame();
+            Look();
+        }
+        float cycle = loops.Select(l => l.Loop!.Duration).DefaultIfEmpty(0f).Max();
+        for (int frame = 0; frame <= cycle * 60f; frame++)
+        {
+            game.RunFrame();
+            Look();
+        }
         Assert.True(problems.Count == 0, $"{Path.GetFileName(file.FileName)}:\n{string.Join("\n", problems.Distinct().Take(40))}");
     }
 
@@ -125,10 +159,10 @@ public sealed class CourseFootingTests
     /// </summary>
     private static readonly HashSet<string> SpansTheSlide = new(StringComparer.Ordinal) { "Arm", "Hand", "Twister", "Spinner", "Stand", "Tube", "Frame", "Gantry", "Gate" };
 
-    /// <summary>
-    /// Draws every thrusting part back into its housing, where it waits between thrusts: a fist, a rack of spears and a
-    /// push block cross the wall only on their way out.
-    /// </summary>
+    /// <summary>The bed of awls waits under the floor and springs up through it: the one part meant to pass through a floor.</summary>
+    private static readonly HashSet<string> ThroughTheFloor = new(StringComparer.Ordinal) { "Awls" };
+
+    /// <summary>Draws every thrusting part back into its housing, where it waits between thrusts, for the gates to be tried against.</summary>
     private static void AtRest(GameWorld world)
     {
         var punches = new List<PunchScript>();
@@ -149,7 +183,7 @@ public sealed class CourseFootingTests
     /// <summary>A drawn mesh or a solid box of a placed feature, with the local box it fills.</summary>
     private sealed record Part(GameObject Feature, GameObject Go, Vector3 Min, Vector3 Max, Collider? Solid);
 
-    /// <summary>Every drawn part and solid box under a placed feature, in its rest pose as built.</summary>
+    /// <summary>Every drawn part and solid box under a placed feature, but for what physics moves (a rolling ball, a fired one).</summary>
     private static List<Part> Parts(GameWorld world, HashSet<string> features)
     {
         var list = new List<Part>();
@@ -159,7 +193,7 @@ public sealed class CourseFootingTests
         var looks = new List<MeshRenderer>();
         world.FindAll(looks);
         foreach (var look in looks)
-            if (look.Mesh is { } mesh && FeatureOf(look.GameObject, course, features) is { } f)
+            if (look.Mesh is { } mesh && FeatureOf(look.GameObject, course, features) is { } f && look.GetComponentInParent<Rigidbody>() is not { IsKinematic: false })
             {
                 var (min, max) = mesh.Bounds();
                 list.Add(new Part(f, look.GameObject, min, max, null));
@@ -186,6 +220,49 @@ public sealed class CourseFootingTests
         return p.X > part.Min.X + m.X && p.X < part.Max.X - m.X && p.Y > part.Min.Y + m.Y && p.Y < part.Max.Y - m.Y && p.Z > part.Min.Z + m.Z && p.Z < part.Max.Z - m.Z;
     }
 
+    /// <summary>A part's box in world space, around its eight corners where it stands now.</summary>
+    private static (Vector3 Min, Vector3 Max) Bounds(Part part)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var w = part.Go.Transform.TransformPoint(new Vector3((i & 1) == 0 ? part.Min.X : part.Max.X, (i & 2) == 0 ? part.Min.Y : part.Max.Y, (i & 4) == 0 ? part.Min.Z : part.Max.Z));
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return (min, max);
+    }
+
+    /// <summary>Points of a wall or a floor filed by the cell of a coarse grid they fall in, so a part is tried only against those near it.</summary>
+    private sealed class PointGrid
+    {
+        private const float Cell = 4f;
+        private readonly Dictionary<(int, int, int), List<Vector3>> _cells = new();
+
+        public PointGrid(IEnumerable<Vector3> points)
+        {
+            foreach (var p in points)
+            {
+                if (!_cells.TryGetValue(Key(p), out var list)) _cells[Key(p)] = list = new List<Vector3>();
+                list.Add(p);
+            }
+        }
+
+        public IEnumerable<Vector3> Near((Vector3 Min, Vector3 Max) box)
+        {
+            var (a, b) = (Key(box.Min), Key(box.Max));
+            for (int x = a.Item1; x <= b.Item1; x++)
+                for (int y = a.Item2; y <= b.Item2; y++)
+                    for (int z = a.Item3; z <= b.Item3; z++)
+                        if (_cells.TryGetValue((x, y, z), out var list))
+                            foreach (var p in list)
+                                if (p.X >= box.Min.X && p.X <= box.Max.X && p.Y >= box.Min.Y && p.Y <= box.Max.Y && p.Z >= box.Min.Z && p.Z <= box.Max.Z)
+                                    yield return p;
+        }
+
+        private static (int, int, int) Key(Vector3 p) => ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Y / Cell), (int)MathF.Floor(p.Z / Cell));
+    }
+
     /// <summary>A grid of points through the middle of a part's box, a fifth of the way in from each face.</summary>
     private static IEnumerable<Vector3> Samples(Part part)
     {
@@ -196,8 +273,12 @@ public sealed class CourseFootingTests
         }
     }
 
-    /// <summary>Points through the body of every slide's two walls, from the floor's edge out to the rim and down its outer face, a unit apart along it.</summary>
-    private static List<Vector3> Wall(CourseLibrary library, int course, CourseFile file)
+    /// <summary>
+    /// Points through the body of every slide's two walls, from the floor's edge out to the rim and down its outer face,
+    /// a unit apart along it, wherever the built trough has a wall: a probe dropped just inside the rim meets it high up,
+    /// not down at the floor's level where the wall is left open for a housing's thrust.
+    /// </summary>
+    private static List<Vector3> Wall(PhysicsWorld physics, CourseLibrary library, int course, CourseFile file)
     {
         ReadOnlySpan<(float Side, float Up)> across = [(1.06f, 0.25f), (1.14f, 0.6f), (1.17f, 0.9f), (1.16f, 0.4f), (1.16f, 0f)];
         var list = new List<Vector3>();
@@ -211,9 +292,13 @@ public sealed class CourseFootingTests
                 var dir = line.DirectionAt(d, PathEndRule.Stop);
                 var flat = new Vector3(dir.X, 0, dir.Z);
                 var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
-                foreach (var (side, up) in across)
-                    for (int s = -1; s <= 1; s += 2)
+                for (int s = -1; s <= 1; s += 2)
+                {
+                    var above = p + right * (s * 1.15f * half) + Vector3.UnitY * (height + 1f);
+                    if (!physics.Raycast(above, -Vector3.UnitY, height + 1.5f, 1 << GameLayers.Slide, out var hit) || hit.Point.Y < p.Y + height * 0.5f) continue;
+                    foreach (var (side, up) in across)
                         list.Add(p + right * (s * side * half) + Vector3.UnitY * (up * height));
+                }
             }
         }
         return list;

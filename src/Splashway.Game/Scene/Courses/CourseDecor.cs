@@ -32,21 +32,35 @@ public static class CourseDecor
     private static readonly Mesh Ball = Primitives.Sphere(1f, 6);
     private static readonly Mesh Stem = Primitives.Cylinder(1f, 1f, 6);
 
+    /// <summary>How far apart along a slide its centre line is sampled, for the sea's level and the supports' clearance.</summary>
+    private const float SampleStep = 3f;
+
+    /// <summary>
+    /// The sea's level under a course: <see cref="SeaBelowCourse"/> below the lowest of its slides' centre lines and
+    /// of the finish field, which lies <see cref="FinishArea.FieldDrop"/> under the finish rail. The game lays the sea
+    /// there and the course generator sinks the stands' posts into it.
+    /// </summary>
+    public static float SeaLevel(IEnumerable<BezierPath> lines, Vector3 finishRail)
+    {
+        float lowest = finishRail.Y - FinishArea.FieldDrop;
+        foreach (var line in lines)
+            for (float d = 0f; d <= line.Length; d += SampleStep) lowest = MathF.Min(lowest, line.PointAt(d, PathEndRule.Stop).Y);
+        return lowest - SeaBelowCourse;
+    }
+
     /// <param name="slides">The course's slide centre lines with their floor widths.</param>
     /// <param name="startRail">World position of the start rail's centre.</param>
-    /// <param name="fieldLevel">Height of the finish field's top, which the sea must stay below.</param>
-    public static DecorSet Build(IReadOnlyList<(BezierPath Line, float Width)> slides, Vector3 startRail, float fieldLevel, int seed)
+    /// <param name="finishRail">World position of the finish rail, above the finish field the sea must stay below.</param>
+    public static DecorSet Build(IReadOnlyList<(BezierPath Line, float Width)> slides, Vector3 startRail, Vector3 finishRail, int seed)
     {
         var samples = Sample(slides);
-        float lowest = fieldLevel;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var (p, _) in samples)
         {
-            lowest = MathF.Min(lowest, p.Y);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        float sea = lowest - SeaBelowCourse;
+        float sea = SeaLevel(slides.Select(s => s.Line), finishRail);
         var batch = new MeshBatch("course decor");
 
         foreach (var (line, width) in slides) AddSupports(batch, line, width, sea, samples);
@@ -60,7 +74,7 @@ public static class CourseDecor
     {
         var list = new List<(Vector3, float)>();
         foreach (var (line, width) in slides)
-            for (float d = 0f; d <= line.Length; d += 3f) list.Add((line.PointAt(d, PathEndRule.Stop), width * 0.6f));
+            for (float d = 0f; d <= line.Length; d += SampleStep) list.Add((line.PointAt(d, PathEndRule.Stop), width * 0.6f));
         return list;
     }
 

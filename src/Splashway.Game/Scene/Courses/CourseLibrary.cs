@@ -77,7 +77,7 @@ public sealed class CourseLibrary
     private static Mesh MakeTrough(CourseFile file, int slide, BezierPath line)
     {
         var s = file.Slides[slide];
-        return Courses.SlideMesh.Build(line, s.Width, s.WallHeight, file.Look);
+        return Courses.SlideMesh.Build(line, s.Width, s.WallHeight, file.Look, WallOpenings.For(file, slide, line));
     }
 
     /// <summary>The water film over a slide's floor, shared like its trough.</summary>
@@ -97,8 +97,7 @@ public sealed class CourseLibrary
     {
         var slides = new (BezierPath, float)[lines.Length];
         for (int i = 0; i < slides.Length; i++) slides[i] = (lines[i], file.Slides[i].Width);
-        float field = file.FinishRailPos.Position.Y - FinishArea.FieldDrop;
-        return CourseDecor.Build(slides, file.StartRail.Position, field, course + 1);
+        return CourseDecor.Build(slides, file.StartRail.Position, file.FinishRailPos.Position, course + 1);
     }
 
     /// <summary>Frames the main thread gives a course's making on another thread before it waits for it.</summary>

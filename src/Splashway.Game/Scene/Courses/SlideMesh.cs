@@ -26,7 +26,8 @@ public static class SlideMesh
     };
 
     /// <param name="look">The course's colours; the default look when null.</param>
-    public static Mesh Build(BezierPath centre, float width, float wallHeight, Content.Courses.CourseLook? look = null)
+    /// <param name="openings">Stretches of wall left open; each wall drops to the floor's level a ring spacing before one and rises again a ring spacing after it.</param>
+    public static Mesh Build(BezierPath centre, float width, float wallHeight, Content.Courses.CourseLook? look = null, IReadOnlyList<WallOpening>? openings = null)
     {
         look ??= Content.Courses.CourseLook.Default;
         var floor = Byte(look.Floor);
@@ -44,12 +45,14 @@ public static class SlideMesh
 
         for (int r = 0; r < rings; r++)
         {
-            var (p, right) = Ring(centre, r, rings);
+            var (p, right, along) = Ring(centre, r, rings);
             bool stripe = (r / 4) % 2 == 0;
             int baseIndex = r * (across + 2);
+            bool openLeft = Open(openings, along, -1), openRight = Open(openings, along, 1);
             for (int i = 0; i < across; i++)
             {
                 var (side, up, colour) = Profile[i];
+                if (side < 0 ? openLeft : openRight) up = 0f;
                 vertices[baseIndex + i] = p + right * (side * half) + Vector3.UnitY * (up * wallHeight);
                 colors[baseIndex + i] = colour switch { 0 => stripe ? floorStripe : floor, 1 => wall, _ => rim };
             }
@@ -91,7 +94,7 @@ public static class SlideMesh
         float half = width * 0.5f;
         for (int r = 0; r < rings; r++)
         {
-            var (p, right) = Ring(centre, r, rings);
+            var (p, right, _) = Ring(centre, r, rings);
             for (int i = 0; i < across.Length; i++)
                 vertices[r * across.Length + i] = p + right * (across[i] * half) + Vector3.UnitY * FilmLift;
         }
@@ -109,15 +112,27 @@ public static class SlideMesh
 
     /// <summary>
     /// Ring <paramref name="r"/> of <paramref name="rings"/>, evenly spaced along <paramref name="centre"/>: its centre
-    /// point and the level direction to the right there (+X where the path runs straight up or down).
+    /// point, the level direction to the right there (+X where the path runs straight up or down) and its distance along.
     /// </summary>
-    private static (Vector3 Point, Vector3 Right) Ring(BezierPath centre, int r, int rings)
+    private static (Vector3 Point, Vector3 Right, float Along) Ring(BezierPath centre, int r, int rings)
     {
         float d = Math.Min(centre.Length, r * centre.Length / (rings - 1));
         var dir = centre.DirectionAt(d, PathEndRule.Stop);
         var flat = new Vector3(dir.X, 0, dir.Z);
         var right = flat.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(flat, Vector3.UnitY));
-        return (centre.PointAt(d, PathEndRule.Stop), right);
+        return (centre.PointAt(d, PathEndRule.Stop), right, d);
+    }
+
+    /// <summary>
+    /// Whether the wall on <paramref name="side"/> is down at a ring <paramref name="along"/> the slide: within a ring
+    /// spacing of an opening, so the slope up to the full wall lies outside the opening.
+    /// </summary>
+    private static bool Open(IReadOnlyList<WallOpening>? openings, float along, int side)
+    {
+        if (openings is null) return false;
+        foreach (var o in openings)
+            if (o.Side == side && along >= o.From - RingSpacing && along <= o.To + RingSpacing) return true;
+        return false;
     }
 
     /// <summary>Two triangles of the quad a→b→c→d; its front is the side from which a→b→c runs counter-clockwise.</summary>

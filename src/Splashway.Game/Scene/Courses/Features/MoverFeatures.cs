@@ -19,6 +19,9 @@ public static class MoverFeatures
     private static readonly Color PadRed = new(0.95f, 0.25f, 0.3f);
     private static readonly Color Wood = new(0.65f, 0.42f, 0.22f);
 
+    /// <summary>How deep the rail under a rail platform is, how wide, and how thick the guide beside one that travels up.</summary>
+    public const float RailDepth = 0.35f, RailWidth = 1.2f, GuideThickness = 0.35f;
+
     public static void BuildZipLine(GameWorld world, Transform course, CourseFeature f)
     {
         var go = FeatureFields.Place(world, course, f);
@@ -92,11 +95,22 @@ public static class MoverFeatures
         FeatureFields.Look(FeatureFields.Child(world, go.Transform, "Centre", new Vector3(0, 0.02f, 0)), Primitives.Cylinder(1.1f, 0.05f, 20), PadRed, SurfaceKind.Unlit).CastsShadow = false;
     }
 
+    /// <summary>
+    /// A platform shuttling along its own axis between its stops, on a rail that runs under its whole way: the feature
+    /// stands on the rail's underside, and the platform and the stops sit on its top (raised by the rail's depth and
+    /// half the platform's height over where the file puts them). A platform that travels up stays where it is
+    /// placed and runs beside a guide post instead.
+    /// </summary>
     public static void BuildMoveRail(GameWorld world, Transform course, CourseFeature f)
     {
         var go = FeatureFields.Place(world, course, f);
         var size = FeatureFields.Vector(f, "size", new Vector3(4f, 0.4f, 4f));
-        var platform = FeatureFields.Child(world, go.Transform, "Platform", Vector3.Zero);
+        var movePos = FeatureFields.Choice(f, "movePos", MovePos.X);
+        var stopSize = FeatureFields.Vector(f, "stopSize", new Vector3(0.6f, 1.2f, 4f));
+        var stops = FeatureFields.Points(f, "stops", new Vector3(-6f, 0, 0), new Vector3(6f, 0, 0));
+        var lift = movePos == MovePos.Y ? Vector3.Zero : new Vector3(0, RailDepth + size.Y * 0.5f, 0);
+        Rail(world, go.Transform, movePos, size, stops, stopSize);
+        var platform = FeatureFields.Child(world, go.Transform, "Platform", lift);
         platform.Layer = GameLayers.Slide;
         var rb = platform.AddComponent<Rigidbody>();
         rb.UseGravity = false;
@@ -108,20 +122,56 @@ public static class MoverFeatures
         FeatureFields.Look(FeatureFields.Child(world, platform.Transform, "Stripe", new Vector3(0, size.Y * 0.5f + 0.01f, 0)), Primitives.Box(new Vector3(size.X * 0.9f, 0.02f, 0.3f)), Color.White, SurfaceKind.Unlit);
         var rail = platform.AddComponent<MoveRail>();
         rail.rb = rb;
-        rail.movePos = FeatureFields.Choice(f, "movePos", MovePos.X);
+        rail.movePos = movePos;
         rail.track = FeatureFields.Choice(f, "track", Track.Invers);
         rail.moveSpeed = FeatureFields.Number(f, "moveSpeed", 180f);
 
-        var stopSize = FeatureFields.Vector(f, "stopSize", new Vector3(0.6f, 1.2f, 4f));
-        foreach (var at in FeatureFields.Points(f, "stops", new Vector3(-6f, 0, 0), new Vector3(6f, 0, 0)))
+        foreach (var at in stops)
         {
-            var stop = FeatureFields.Child(world, go.Transform, "RailStop", at);
+            var stop = FeatureFields.Child(world, go.Transform, "RailStop", at + lift);
             stop.Layer = GameLayers.Rail;
             stop.AddComponent<BoxCollider>().Size = stopSize;
             FeatureFields.Look(stop, Primitives.Box(stopSize), new Color(1f, 0.6f, 0.1f), SurfaceKind.Matte);
         }
         RailVolume(world, go.Transform, f, "enter", ContactTags.MoveRailEnter);
         RailVolume(world, go.Transform, f, "exit", ContactTags.MoveRailExit);
+    }
+
+    /// <summary>
+    /// The rail a platform runs on, drawn only: under its path from the platform's start to the far side of every
+    /// stop, or a guide post beside it when it travels up.
+    /// </summary>
+    private static void Rail(GameWorld world, Transform root, MovePos movePos, Vector3 size, Vector3[] stops, Vector3 stopSize)
+    {
+        var axis = movePos switch { MovePos.X => Vector3.UnitX, MovePos.Y => Vector3.UnitY, _ => Vector3.UnitZ };
+        float reach = Vector3.Dot(Vector3.Abs(axis), stopSize) * 0.5f, low = 0f, high = 0f;
+        foreach (var at in stops)
+        {
+            float along = Vector3.Dot(at, axis);
+            low = MathF.Min(low, along - reach);
+            high = MathF.Max(high, along + reach);
+        }
+        var look = new Scene.MeshBatch("rail");
+        var unit = Primitives.Box(1f);
+        float length = high - low, middle = (low + high) * 0.5f;
+        if (movePos == MovePos.Y)
+        {
+            float x = size.X * 0.5f + GuideThickness;
+            look.Add(unit, Matrix4x4.CreateScale(GuideThickness, length, GuideThickness) * Matrix4x4.CreateTranslation(x, middle, 0), new Color32(70, 74, 86));
+        }
+        else
+        {
+            // Along z unless the platform travels along x.
+            var turn = movePos == MovePos.X ? Matrix4x4.CreateRotationY(MathF.PI * 0.5f) : Matrix4x4.Identity;
+            var along = axis * middle;
+            look.Add(unit, Matrix4x4.CreateScale(RailWidth, RailDepth, length) * turn * Matrix4x4.CreateTranslation(along + new Vector3(0, RailDepth * 0.5f, 0)), new Color32(70, 74, 86));
+            // Two bright runners along the rail's top edges.
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+                look.Add(unit, Matrix4x4.CreateScale(0.12f, 0.06f, length) * Matrix4x4.CreateTranslation(side * (RailWidth * 0.5f - 0.06f), 0, 0) * turn
+                    * Matrix4x4.CreateTranslation(along + new Vector3(0, RailDepth - 0.03f, 0)), new Color32(230, 232, 238));
+        }
+        foreach (var mesh in look.Build())
+            FeatureFields.Look(world.CreateObject("Rail", root), mesh, Color.White, SurfaceKind.Matte);
     }
 
     private static void RailVolume(GameWorld world, Transform root, CourseFeature f, string field, string tag)

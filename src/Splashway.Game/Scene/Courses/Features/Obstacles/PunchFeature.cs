@@ -8,8 +8,9 @@ using static Splashway.Game.Scene.Courses.Features.Obstacles.ObstacleParts;
 namespace Splashway.Game.Scene.Courses.Features.Obstacles;
 
 /// <summary>
-/// A boxing fist on a piston from a box on the right of the slide, shooting out across it. Knocked racers land back
-/// up the slide on their own lanes unless the course gives other landing points.
+/// A boxing fist on a piston from a box on the right of the slide, shooting out across it through the gap the slide's
+/// wall leaves for it (<see cref="WallOpenings"/>). Knocked racers land back up the slide on their own lanes unless the
+/// course gives other landing points.
 /// </summary>
 public static class PunchFeature
 {
@@ -40,5 +41,17 @@ public static class PunchFeature
         punch.punchCollider = volume;
         punch.childScale = glove;
         punch.actionScale = FeatureFields.Vector(f, "actionScale", new Vector3(1.35f));
+    }
+
+    /// <summary>From the swollen glove's knuckles past its mark, as the thrust overshoots, back to the piston's end behind the fist at rest.</summary>
+    public static ThrustReach Reach(CourseFeature f)
+    {
+        var action = FeatureFields.Vector(f, "actionPos", DefaultAction);
+        var swell = FeatureFields.Vector(f, "actionScale", new Vector3(1.35f));
+        float most = MathF.Max(1f, MathF.Max(swell.X, MathF.Max(swell.Y, swell.Z))) * (1f + ThrustReach.BackOvershoot);
+        var (glove, _) = ObstacleShapes.Fist.Bounds();
+        var (_, piston) = ObstacleShapes.Piston.Bounds();
+        var knuckles = action + (action - FistRest) * ThrustReach.BackOvershoot + new Vector3(glove.X * most, 0, 0);
+        return new ThrustReach(knuckles, FistRest + new Vector3(piston.X, 0, 0), MathF.Abs(glove.Z) * most);
     }
 }

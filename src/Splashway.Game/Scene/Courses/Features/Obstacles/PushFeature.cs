@@ -8,8 +8,8 @@ using static Splashway.Game.Scene.Courses.Features.Obstacles.ObstacleParts;
 namespace Splashway.Game.Scene.Courses.Features.Obstacles;
 
 /// <summary>
-/// A striped block that shoves out of its housing on the right across the right lane. Its rail's local z runs across
-/// the slide, towards the left.
+/// A striped block that shoves out of its housing on the right across the right lane, through the gap the slide's wall
+/// leaves for it (<see cref="WallOpenings"/>). Its rail's local z runs across the slide, towards the left.
 /// </summary>
 public static class PushFeature
 {
@@ -31,5 +31,20 @@ public static class PushFeature
         push.delayTime = FeatureFields.Number(f, "delayTime", 1f);
         push.move = block;
         push.movePosZ = FeatureFields.Number(f, "movePosZ", 4f);
+    }
+
+    /// <summary>
+    /// From the block's face shoved out to the back of it drawn in, both across the slide; the ease out first draws
+    /// it back a little, as far as it would overshoot.
+    /// </summary>
+    public static ThrustReach Reach(CourseFeature f)
+    {
+        float shove = FeatureFields.Number(f, "movePosZ", 4f);
+        var (min, max) = ObstacleShapes.PushBlock.Bounds();
+        float back = -MathF.Abs(shove) * ThrustReach.BackOvershoot;
+        float height = (min.Y + max.Y) * 0.5f;
+        // The rail's local z runs across the slide towards the left.
+        return new ThrustReach(RailAt + new Vector3(-(MathF.Max(shove, 0f) + max.Z), height, 0), RailAt + new Vector3(-(MathF.Min(shove, 0f) + back + min.Z), height, 0),
+            MathF.Max(-min.X, max.X));
     }
 }

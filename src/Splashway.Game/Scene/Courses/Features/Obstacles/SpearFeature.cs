@@ -7,7 +7,10 @@ using static Splashway.Game.Scene.Courses.Features.Obstacles.ObstacleParts;
 
 namespace Splashway.Game.Scene.Courses.Features.Obstacles;
 
-/// <summary>A rack of three spears in the left wall that thrusts out over the left lane and draws back.</summary>
+/// <summary>
+/// A rack of three spears by the left wall that thrusts out over the left lane, through the gap the slide's wall leaves
+/// for it (<see cref="WallOpenings"/>), and draws back.
+/// </summary>
 public static class SpearFeature
 {
     public static readonly Vector3 Rest = new(-8.2f, 0.9f, 0f);
@@ -28,5 +31,13 @@ public static class SpearFeature
         spear.delay = FeatureFields.Number(f, "delay", 1f);
         spear.spearObj = spears;
         spear.spearActionPos = mark;
+    }
+
+    /// <summary>From the spear tips thrust out to the butts drawn back into the rack.</summary>
+    public static ThrustReach Reach(CourseFeature f)
+    {
+        var action = FeatureFields.Vector(f, "spearActionPos", DefaultAction);
+        var (min, max) = ObstacleShapes.Spears.Bounds();
+        return new ThrustReach(action + new Vector3(max.X, 0, 0), Rest + new Vector3(min.X, 0, 0), MathF.Max(-min.Z, max.Z));
     }
 }
