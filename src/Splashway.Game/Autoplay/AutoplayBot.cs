@@ -134,7 +134,7 @@ public sealed class AutoplayBot : Behaviour
     {
         if (!_racing || _watch is null || PlayerController.instance is not { } player) return;
         double now = World.Time.TimeAsDouble;
-        _watch.Watch(now);
+        _watch.Watch(player, now);
         _carefulTouch = _watch.LetsGo(player, now) ? 0 : 1;
     }
 

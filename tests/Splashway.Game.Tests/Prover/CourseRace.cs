@@ -48,7 +48,7 @@ internal static class CourseRace
         while (now < Limit)
         {
             now = race.World.Time.TimeAsDouble - start;
-            watch.Watch(now);
+            watch.Watch(player, now);
             race.Host.TouchCount = rider switch
             {
                 Rider.Hold => 1,
