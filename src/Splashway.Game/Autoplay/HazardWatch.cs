@@ -262,7 +262,7 @@ public sealed class HazardWatch
         // A rider just hurt rides on out of the reach it is in, but not into the next one.
         bool ridingOut = now < _goUntil;
         var blocker = InLaneAhead(d, ridingOut);
-        if (blocker is null && !ridingOut)
+        if (blocker is null)
         {
             float speed = MathF.Max(1f, racer.speed * racer.speedScale);
             float dt = MathF.Max(_world.Time.DeltaTime, 1f / 120f);
