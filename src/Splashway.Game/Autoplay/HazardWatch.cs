@@ -21,7 +21,7 @@ namespace Splashway.Game.Autoplay;
 public sealed class HazardWatch
 {
     /// <summary>How far along the path on either side of a volume's nearest point its lane is watched, and how finely (path units).</summary>
-    private const float Window = 25f, LookStep = 0.5f;
+    internal const float Window = 25f, LookStep = 0.5f;
     /// <summary>How far ahead along its path the rider looks for a volume in its lane now (path units).</summary>
     private const float LookFrom = 0.4f, LookAhead = 6.5f;
     /// <summary>A volume farther than this from the rider's path never reaches its lane.</summary>
@@ -32,13 +32,7 @@ public sealed class HazardWatch
     private const float StopRoom = 0.6f;
     /// <summary>Time kept clear after the rider is through, for a frame's lateness in the beat (game seconds).</summary>
     private const double Guard = 0.12;
-    /// <summary>How closely the beats must repeat to be trusted, the shortest beat, and the most entries in one beat.</summary>
-    private const double BeatTolerance = 0.1, ShortestBeat = 0.3;
-    private const int MostEntriesPerBeat = 4, EntriesKept = 12;
-    /// <summary>Frames of each volume's stretch kept: enough for the longest beat at the game's rate.</summary>
-    private const int HistoryKept = 720;
-    /// <summary>The fewest frames a swept beat is read over, and how often it is read again (game seconds).</summary>
-    private const int MinLag = 10;
+    /// <summary>How often a swept beat is read again (game seconds), for volumes this far ahead at most (path units).</summary>
     private const double ReadSweepEvery = 0.5;
     private const float ReadSweepAhead = 40f;
     /// <summary>After a switching volume with no beat yet went off, the rider goes through for this long (game seconds).</summary>
@@ -53,124 +47,13 @@ public sealed class HazardWatch
     private const double RideOutAfterHit = 1.5;
 
     private readonly GameWorld _world;
-    private readonly List<Watched> _volumes = new();
+    private readonly List<WatchedVolume> _volumes = new();
     private BezierPath? _path;
     /// <summary>Whether the volumes have been watched on this path before: one already in the lane at the first look did not just come in.</summary>
     private bool _looked;
 
     private double _waitingSince = double.NaN, _goUntil = double.NegativeInfinity;
     private float _lastDistance;
-
-    private sealed class Watched(Collider collider, Hose? hose)
-    {
-        public Collider Collider { get; } = collider;
-        /// <summary>The hose the volume catches for, if it is one: a hose that holds a racer catches nobody else.</summary>
-        public Hose? Hose { get; } = hose;
-        /// <summary>Lane samples near the volume: their distances along the rider's path and their points.</summary>
-        public float[] Along = [];
-        public Vector3[] Points = [];
-        public bool Occupied, WasOn;
-        /// <summary>Seen to switch on or off (a hammer's head, a pulsing hose): it will clear.</summary>
-        public bool Switches;
-        /// <summary>When the volume last came into and left the lane.</summary>
-        public double LeftAt = double.NegativeInfinity, OffAt = double.NegativeInfinity;
-        /// <summary>The stretch of lane it has been seen to cover, in path distance; empty until it first comes in.</summary>
-        public float Near = float.PositiveInfinity, Far = float.NegativeInfinity;
-        /// <summary>The stretch it covers this frame; empty while it is out of the lane.</summary>
-        public float NowNear = float.PositiveInfinity, NowFar = float.NegativeInfinity;
-        /// <summary>When it came into the lane, the latest last, in a ring.</summary>
-        public readonly double[] Entries = new double[EntriesKept];
-        public int EntryCount;
-        /// <summary>Its beat and how many entries one beat holds, once seen to repeat; not a number before.</summary>
-        public double Beat = double.NaN;
-        public int PerBeat;
-        /// <summary>The stretch it covered frame by frame, with the frame's time, in a ring: what it will cover one beat on.</summary>
-        public readonly double[] HistoryAt = new double[HistoryKept];
-        public readonly float[] HistoryNear = new float[HistoryKept], HistoryFar = new float[HistoryKept];
-        public int HistoryCount;
-
-        /// <summary>The beat read from the stretch it covered, frame by frame, and when it was last read.</summary>
-        public double SweepBeat = double.NaN, SweepReadAt = double.NegativeInfinity;
-
-        public bool Seen => Near <= Far;
-        public bool Beats => !double.IsNaN(Beat) || !double.IsNaN(SweepBeat);
-        public double AnyBeat => double.IsNaN(Beat) ? SweepBeat : Beat;
-
-        /// <summary>
-        /// Reads a beat from the stretches kept: the fewest frames back at which a whole beat's worth of frames covered
-        /// the same stretch as that many frames before. For a volume that never leaves the watched lane (a twisting ball).
-        /// </summary>
-        public void ReadSweep(double now)
-        {
-            SweepReadAt = now;
-            int kept = Math.Min(HistoryCount, HistoryKept);
-            int best = -1;
-            float bestError = float.PositiveInfinity;
-            for (int lag = MinLag; 2 * lag <= kept; lag++)
-            {
-                int misses = 0;
-                float error = 0;
-                for (int i = 0; i < lag && misses <= lag / 20; i++)
-                {
-                    int a = (HistoryCount - 1 - i) % HistoryKept, b = (HistoryCount - 1 - i - lag) % HistoryKept;
-                    bool emptyA = HistoryNear[a] > HistoryFar[a], emptyB = HistoryNear[b] > HistoryFar[b];
-                    if (emptyA != emptyB) misses++;
-                    else if (!emptyA)
-                    {
-                        float e = MathF.Abs(HistoryNear[a] - HistoryNear[b]) + MathF.Abs(HistoryFar[a] - HistoryFar[b]);
-                        if (e > 2f) misses++;
-                        error += e;
-                    }
-                }
-                if (misses > lag / 20)
-                {
-                    // Past the best fit of the first beat that matched: take it.
-                    if (best >= 0) break;
-                    continue;
-                }
-                error /= lag;
-                if (best >= 0 && error > bestError) break;
-                best = lag;
-                bestError = error;
-            }
-            if (best < 0) return;
-            // A stretch that has not moved in a whole beat's worth of frames tells nothing.
-            bool moved = false;
-            for (int i = 1; i < best && !moved; i++)
-            {
-                int a = (HistoryCount - 1) % HistoryKept, b = (HistoryCount - 1 - i) % HistoryKept;
-                moved = MathF.Abs(HistoryNear[a] - HistoryNear[b]) > 1f || MathF.Abs(HistoryFar[a] - HistoryFar[b]) > 1f || (HistoryNear[a] > HistoryFar[a]) != (HistoryNear[b] > HistoryFar[b]);
-            }
-            if (moved) SweepBeat = HistoryAt[(HistoryCount - 1) % HistoryKept] - HistoryAt[(HistoryCount - 1 - best) % HistoryKept];
-        }
-
-        public double Entry(int back) => Entries[(EntryCount - 1 - back) % EntriesKept];
-
-        public void Record(double now)
-        {
-            int i = HistoryCount % HistoryKept;
-            HistoryAt[i] = now;
-            HistoryNear[i] = NowNear;
-            HistoryFar[i] = NowFar;
-            HistoryCount++;
-        }
-
-        /// <summary>Whether the stretch it covered in the frame nearest <paramref name="at"/> held <paramref name="x"/>; null when that is older than the ring keeps.</summary>
-        public bool? CoveredAt(double at, float x)
-        {
-            int kept = Math.Min(HistoryCount, HistoryKept);
-            if (kept == 0 || HistoryAt[(HistoryCount - kept) % HistoryKept] > at) return null;
-            int lo = 0, hi = kept - 1;
-            while (lo < hi)
-            {
-                int mid = (lo + hi + 1) / 2;
-                if (HistoryAt[(HistoryCount - kept + mid) % HistoryKept] <= at) lo = mid;
-                else hi = mid - 1;
-            }
-            int k = (HistoryCount - kept + lo) % HistoryKept;
-            return HistoryNear[k] <= x + LookStep && HistoryFar[k] >= x - LookStep;
-        }
-    }
 
     public HazardWatch(GameWorld world)
     {
@@ -186,7 +69,7 @@ public sealed class HazardWatch
                 colliders.Clear();
                 hazard.GameObject.GetComponents(colliders);
                 foreach (var c in colliders)
-                    if (c.IsTrigger) _volumes.Add(new Watched(c, hazard as Hose));
+                    if (c.IsTrigger) _volumes.Add(new WatchedVolume(c, hazard as Hose));
             }
         }
         Add<HammerCollider>();
@@ -203,7 +86,6 @@ public sealed class HazardWatch
 
     public int Count => _volumes.Count;
 
-    public string DebugNear(float d) => string.Join("; ", _volumes.Where(v => v.Seen && v.Far > d - 2 && v.Near < d + 15).Select(v => $"{v.Collider.GameObject.Name} occ={v.Occupied} env={v.Near:0.0}-{v.Far:0.0} now={v.NowNear:0.0}-{v.NowFar:0.0} beat={v.Beat:0.00}/{v.PerBeat} sweep={v.SweepBeat:0.00} n={v.EntryCount} sw={v.Switches} hose={v.Hose?.id}"));
 
     /// <summary>Notes where each volume stands against <paramref name="racer"/>'s lane this frame; call once per frame before <see cref="LetsGo"/>.</summary>
     public void Watch(Racer racer, double now)
@@ -236,7 +118,7 @@ public sealed class HazardWatch
                 v.Near = MathF.Min(v.Near, v.NowNear);
                 v.Far = MathF.Max(v.Far, v.NowFar);
             }
-            if (occupied && !v.Occupied && _looked) Entered(v, now);
+            if (occupied && !v.Occupied && _looked) v.Entered(now);
             else if (!occupied && v.Occupied) v.LeftAt = now;
             v.Occupied = occupied;
             v.Record(now);
@@ -290,7 +172,7 @@ public sealed class HazardWatch
     /// A volume with no beat known in the lane right ahead of the rider now: the rider does not ride into it (riding
     /// out of a reach, one whose stretch it is already in is left behind). One that keeps a beat is judged by its beat.
     /// </summary>
-    private Watched? InLaneAhead(float d, bool ridingOut)
+    private WatchedVolume? InLaneAhead(float d, bool ridingOut)
     {
         foreach (var v in _volumes)
             if (v.Occupied && !v.Beats && v.NowNear <= d + LookAhead && v.NowFar >= d + LookFrom && !(ridingOut && v.Near <= d + LookStep)) return v;
@@ -302,9 +184,9 @@ public sealed class HazardWatch
     /// near end the next frame's step reaches; null while the rider can still ride on and stop short of every one. A
     /// rider already inside such a stretch rides on out of it.
     /// </summary>
-    private Watched? NextAhead(float d, float edge)
+    private WatchedVolume? NextAhead(float d, float edge)
     {
-        Watched? nearest = null;
+        WatchedVolume? nearest = null;
         foreach (var v in _volumes)
         {
             if (!v.Seen || !(v.Beats || v.Switches) || v.Far <= d || v.Near > edge) continue;
@@ -318,7 +200,7 @@ public sealed class HazardWatch
     /// The volume that would meet the rider if it rode on now through <paramref name="ahead"/>'s stretch and any that
     /// begins within stopping room of its end, frame by frame at its speed, or null when all of them keep clear.
     /// </summary>
-    private Watched? Through(Watched ahead, float d, float speed, float dt, double now)
+    private WatchedVolume? Through(WatchedVolume ahead, float d, float speed, float dt, double now)
     {
         float end = ahead.Far;
         for (bool grew = true; grew;)
@@ -331,7 +213,7 @@ public sealed class HazardWatch
                     grew = true;
                 }
         }
-        Watched? first = null;
+        WatchedVolume? first = null;
         double longest = 0;
         foreach (var v in _volumes)
         {
@@ -381,22 +263,6 @@ public sealed class HazardWatch
             }
         }
         return meetings;
-    }
-
-    /// <summary>Notes an entry into the lane and whether the entries keep a beat: the same time apart, a few entries back, twice running.</summary>
-    private static void Entered(Watched v, double now)
-    {
-        v.Entries[v.EntryCount % EntriesKept] = now;
-        v.EntryCount++;
-        v.Beat = double.NaN;
-        for (int m = 1; m <= MostEntriesPerBeat && v.EntryCount >= m + 2; m++)
-        {
-            double beat = v.Entry(0) - v.Entry(m), before = v.Entry(1) - v.Entry(m + 1);
-            if (beat < ShortestBeat || Math.Abs(beat - before) > BeatTolerance) continue;
-            v.Beat = beat;
-            v.PerBeat = m;
-            return;
-        }
     }
 
     /// <summary>Lays out each volume's watched lane on <paramref name="path"/>; what was learnt on another path is forgotten.</summary>
