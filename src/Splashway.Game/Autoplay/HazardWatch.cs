@@ -15,8 +15,10 @@ namespace Splashway.Game.Autoplay;
 /// ridden through), watched every frame from the tap on where they cross the rider's lane. For each one the watch
 /// learns the stretch of lane it sweeps (every place it was seen to cover, a snap back included) and, once it has
 /// come into the lane to a repeating beat, that beat. The rider rides up to the edge of a swept stretch and waits
-/// there, outside its reach, until the volume is out of the lane and, by its beat, stays out until the rider is
-/// through. Nothing is assumed about where in its cycle an obstacle was when the race began.
+/// there, outside its reach, until by its beat the volume keeps clear of every place the rider passes while it does;
+/// when no moment within a beat is clear (a ball that never quite leaves the lane) waiting only loses time, and the
+/// rider rides on at once. A volume with no beat yet is judged by what it covers right ahead now. Nothing is assumed
+/// about where in its cycle an obstacle was when the race began.
 /// </summary>
 public sealed class HazardWatch
 {

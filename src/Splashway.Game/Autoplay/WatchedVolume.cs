@@ -16,6 +16,8 @@ internal sealed class WatchedVolume(Collider collider, Hose? hose)
     private const int MostEntriesPerBeat = 4, EntriesKept = 12;
     /// <summary>Frames of each volume's stretch kept: enough for the longest beat at the game's rate.</summary>
     private const int HistoryKept = 720;
+    /// <summary>How far (both ends together, path units) the stretch one beat back may lie from today's and still match.</summary>
+    private const float SweepTolerance = 1f;
     /// <summary>The fewest frames a swept beat is read over.</summary>
     private const int MinLag = 10;
 
@@ -74,7 +76,7 @@ internal sealed class WatchedVolume(Collider collider, Hose? hose)
                 else if (!emptyA)
                 {
                     float e = MathF.Abs(HistoryNear[a] - HistoryNear[b]) + MathF.Abs(HistoryFar[a] - HistoryFar[b]);
-                    if (e > 2f) misses++;
+                    if (e > SweepTolerance) misses++;
                     error += e;
                 }
             }
