@@ -37,6 +37,8 @@ public sealed class AutoplayBot : Behaviour
     private StageOutcome? _pending;
     private bool _careful;
     private HazardWatch? _watch;
+    /// <summary>The careful bot's touch for the coming frame, decided at the end of the last one.</summary>
+    private int _carefulTouch;
     // One outcome, filled again for each stage: watching a stage allocates nothing until its line is written.
     private readonly StageOutcome _outcome = new();
 
@@ -91,6 +93,7 @@ public sealed class AutoplayBot : Behaviour
                 _racing = true;
                 // The course's hazards are all built by the time the start panel takes the tap.
                 _watch = _careful ? new HazardWatch(World) : null;
+                _carefulTouch = 0;
             }
         }
         // A special stage ends without a finish report: the jump launches the player, the map-clear goal lands it.
@@ -102,8 +105,8 @@ public sealed class AutoplayBot : Behaviour
             bool playerWon = stage.finishList.Count == 0 || stage.finishList[0].CompareTag(RacerTags.Player);
             _pending = _outcome.Begin(data.level, stage.CurrentCourse, playerWon);
         }
-        // Once the careful bot rides, its touch is decided at the end of each frame.
-        if (!_racing || _watch is null) World.Input.TouchCount = _racing ? 1 : 0;
+        // Set here every frame, before the racers read it: the window hands its own touch count over between frames.
+        World.Input.TouchCount = !_racing ? 0 : _watch is null ? 1 : _carefulTouch;
         if (_racing) return;
 
         if (IsShown(NextButtonName))
@@ -124,15 +127,15 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>
-    /// The careful bot decides at the end of the frame, from what the frame left, for the whole of the next one: its
-    /// physics steps and its Update.
+    /// The careful bot decides at the end of the frame, from what the frame left, for the whole of the next one; the
+    /// touch is handed over in the next Update, as the holding bot's is.
     /// </summary>
     protected override void LateUpdate()
     {
         if (!_racing || _watch is null || PlayerController.instance is not { } player) return;
         double now = World.Time.TimeAsDouble;
-        _watch.Watch(now);
-        World.Input.TouchCount = _watch.LetsGo(player, now) ? 0 : 1;
+        _watch.Watch(player, now);
+        _carefulTouch = _watch.LetsGo(player, now) ? 0 : 1;
     }
 
     /// <summary>Keeps what the stage shows while it still shows it: the arrivals, and for a win the tier and award.</summary>

@@ -26,6 +26,28 @@ public class CarefulBotTests
     }
 
     /// <summary>
+    /// The window hands its own touch count (none, in an unattended run) to the game between frames, after the careful
+    /// bot decided at the end of the last frame: the bot's touch must still be the one the racer reads, or the player
+    /// stands on the start rail while the rivals ride off.
+    /// </summary>
+    [Fact]
+    public void The_careful_bot_rides_when_the_host_hands_over_an_untouched_screen_before_every_frame()
+    {
+        var courses = GameHarness.Committed.Courses;
+        int course = Enumerable.Range(0, courses.Count).First(k => courses[k].Design.HoldLoses);
+        var save = GameHarness.Committed.FirstRun.Clone();
+        save.level = course;
+        using var game = new GameHarness(new HarnessOptions { Save = save, Seed = 1 });
+        var bot = AutoplayBot.Attach(game.Host.World, careful: true);
+        for (int frame = 0; frame < 90 * 60 && bot.Results.Count == 0; frame++)
+        {
+            game.Host.TouchCount = 0;
+            game.Host.RunFrame();
+        }
+        Assert.Contains($"course {course}, won,", Assert.Single(bot.Results));
+    }
+
+    /// <summary>
     /// Hammer Falls opens with a fist drawn back when the race starts, its volume off: the careful bot must watch it
     /// all the same, or the fist's first punch knocks it back again and again and a rival wins.
     /// </summary>

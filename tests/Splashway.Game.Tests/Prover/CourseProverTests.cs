@@ -11,14 +11,19 @@ namespace Splashway.Game.Tests.Prover;
 /// The course prover: every course of the table raced by a careful rider, one that holds through everything and one
 /// that never moves, all worlds side by side. Each course must play as its design says: the careful rider wins; the
 /// holder loses exactly where the design says it should; the idle rider loses every course that does not leave the
-/// player alone on it; no racer leaves the slides or drops below them; some racer reaches every placed feature; and a
-/// decided race lasts from <see cref="MinSeconds"/> to <see cref="MaxSeconds"/> of game time.
+/// player alone on it; no racer leaves the slides or drops below them; some racer reaches every placed feature; a
+/// decided race lasts from <see cref="MinSeconds"/> to <see cref="MaxSeconds"/> of game time; and no racer that rides
+/// (a rival, or a player that holds or rides with care) stands in one place longer than <see cref="MostStanding"/>:
+/// a rival may wait at a gate, be knocked down or held by a hose, a careful rider may wait out a hazard, but none
+/// stands for the rest of the race.
 /// </summary>
 public sealed class CourseProverTests(ITestOutputHelper output)
 {
     public const double MinSeconds = 6, MaxSeconds = 50;
     /// <summary>The least margin by which the careful rider wins and a holder meant to lose loses, in seconds: no course is decided by a whisker.</summary>
     public const double MinMargin = 0.5;
+    /// <summary>The longest a riding racer may stand in one place, in game seconds: above a hose's hold (about 6 s) and the careful rider's longest wait.</summary>
+    public const double MostStanding = 10;
 
     private static readonly Rider[] Riders = { Rider.Careful, Rider.Hold, Rider.Idle };
 
@@ -51,7 +56,8 @@ public sealed class CourseProverTests(ITestOutputHelper output)
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"{asDesigned} of {table.Count} courses as designed; {reports.Count(r => r.Rider == Rider.Hold && r.Outcome == RaceOutcome.Lost)} lost by holding, " +
             $"{reports.Count(r => r.Rider == Rider.Careful && r.Outcome == RaceOutcome.Won)} won with care; races of {MinSeconds}-{MaxSeconds} s, " +
-            $"decided by at least {MinMargin} s; decided races lasted {reports.Where(r => r.Outcome != RaceOutcome.Undecided).Min(r => r.Seconds):0.0}-{reports.Where(r => r.Outcome != RaceOutcome.Undecided).Max(r => r.Seconds):0.0} s"));
+            $"decided by at least {MinMargin} s; decided races lasted {reports.Where(r => r.Outcome != RaceOutcome.Undecided).Min(r => r.Seconds):0.0}-{reports.Where(r => r.Outcome != RaceOutcome.Undecided).Max(r => r.Seconds):0.0} s; " +
+            $"longest standing (at most {MostStanding} s): careful player {reports.Where(r => r.Rider == Rider.Careful).Max(r => r.PlayerStood):0.0} s, holding player {reports.Where(r => r.Rider == Rider.Hold).Max(r => r.PlayerStood):0.0} s, rival {reports.Where(r => !table[r.Course].Features.Any(f => f.Type == "EventMapClear")).Max(r => r.RivalStood):0.0} s"));
         output.WriteLine(sb.ToString());
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n{string.Join("\n", problems)}\n\n{sb}");
     }
@@ -66,6 +72,10 @@ public sealed class CourseProverTests(ITestOutputHelper output)
         foreach (var r in races.Values)
         {
             foreach (var fault in r.Faults) problems.Add($"{name} ({r.Rider}): {fault}");
+            if (r.Rider != Rider.Idle && r.PlayerStood > MostStanding)
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name} ({r.Rider}): the player stood in one place for {r.PlayerStood:0.0} s, more than {MostStanding} s"));
+            if (!alone && r.RivalStood > MostStanding)
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name} ({r.Rider}): a rival stood in one place for {r.RivalStood:0.0} s, more than {MostStanding} s"));
             if (r.Outcome != RaceOutcome.Undecided && r.Seconds is < MinSeconds or > MaxSeconds)
                 problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name} ({r.Rider}): the race lasted {r.Seconds:0.0} s, outside {MinSeconds}-{MaxSeconds} s"));
         }

@@ -23,19 +23,23 @@ internal static class CourseRace
     private const float Reach = 10f;
     /// <summary>How far beside a slide's floor edge, or below its floor, a racer may be before it has left the slide.</summary>
     private const float Beside = 1.2f, Below = 1.6f;
+    /// <summary>A racer whose distance along its path changes by less than this stands in one place.</summary>
+    private const float StandStill = 1f;
     /// <summary>Beyond this distance along its path a racer is in the finish area, off the slide by design.</summary>
     private const float FinishArea = 20f;
 
     /// <summary>Features that stand away from the slides as scenery: no racer is meant to reach them.</summary>
     public static readonly HashSet<string> Scenery = new(StringComparer.Ordinal) { "Decor", "CloudeMove", "CloudeCollider" };
 
-    public static RaceReport Run(int course, Rider rider)
+    /// <param name="tapAfter">Frames the start panel shows before the tap: the obstacles, cycling since the stage was built, meet the racers in another phase.</param>
+    public static RaceReport Run(int course, Rider rider, int tapAfter = 0, int framesPerSecond = FramesPerSecond)
     {
-        using var race = GameHarness.AtStage(level: course, framesPerSecond: FramesPerSecond);
+        using var race = GameHarness.AtStage(level: course, framesPerSecond: framesPerSecond);
         var file = race.Content.Courses[course];
         var library = race.World.Services.Get<CourseLibrary>();
         var floor = SlideSamples(library, course, file);
-        race.UntilStartPanel().PressStart();
+        race.UntilStartPanel().RunFrames(tapAfter);
+        race.PressStart();
         var watch = new HazardWatch(race.World);
         var stage = race.Stage;
         var player = race.Player;
@@ -45,10 +49,14 @@ internal static class CourseRace
         double start = race.World.Time.TimeAsDouble;
         var outcome = RaceOutcome.Undecided;
         double now = 0;
+        var anchor = new float[racers.Length];
+        var since = new double[racers.Length];
+        var stood = new double[racers.Length];
+        for (int i = 0; i < racers.Length; i++) anchor[i] = racers[i].distanceTravelled;
         while (now < Limit)
         {
             now = race.World.Time.TimeAsDouble - start;
-            watch.Watch(now);
+            watch.Watch(player, now);
             race.Host.TouchCount = rider switch
             {
                 Rider.Hold => 1,
@@ -67,6 +75,15 @@ internal static class CourseRace
                 outcome = RaceOutcome.Won;
                 break;
             }
+            for (int i = 0; i < racers.Length; i++)
+            {
+                if (MathF.Abs(racers[i].distanceTravelled - anchor[i]) > StandStill)
+                {
+                    anchor[i] = racers[i].distanceTravelled;
+                    since[i] = now;
+                }
+                else if (racers[i].GameObject.ActiveInHierarchy) stood[i] = Math.Max(stood[i], now - since[i]);
+            }
             foreach (var r in racers)
             {
                 if (!r.GameObject.ActiveInHierarchy) continue;
@@ -82,6 +99,8 @@ internal static class CourseRace
         }
         return new RaceReport(course, rider, outcome, race.World.Time.TimeAsDouble - start, reached, faults)
         {
+            PlayerStood = stood[0],
+            RivalStood = Math.Max(stood[1], stood[2]),
             Margin = outcome switch
             {
                 RaceOutcome.Won when stage.finishList.Count > 0 => Behind(race.RivalOne, race.RivalTwo, file.FinishRailPos.Position),

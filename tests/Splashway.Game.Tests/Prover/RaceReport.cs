@@ -11,4 +11,8 @@ public sealed record RaceReport(int Course, Rider Rider, RaceOutcome Outcome, do
     /// player won, or the player when it lost (at the speed it had then). Not a number otherwise.
     /// </summary>
     public double Margin { get; init; } = double.NaN;
+
+    /// <summary>The longest the player, and the longer of the two rivals, stood in one place before the stage was decided (game seconds).</summary>
+    public double PlayerStood { get; init; }
+    public double RivalStood { get; init; }
 }
