@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -15,6 +16,8 @@ public struct FrameSplit
 
     private Parts _ms;
 
+    /// <summary>Bytes the main thread allocated during the frame.</summary>
+    public long Bytes;
     /// <summary>Methods the frame compiled itself (the main thread waited for them).</summary>
     public int JitMethods;
     /// <summary>The main thread's time in the JIT during the frame, in milliseconds.</summary>
@@ -27,6 +30,18 @@ public struct FrameSplit
     public int Atlases;
     /// <summary>Off-screen textures made during the frame (a camera's target, a painted picture).</summary>
     public int Textures;
+
+    /// <summary>Fills what the runtime and the window did between two readings of their counts: before the frame and after it.</summary>
+    public void Between(in Counts before, in Counts after)
+    {
+        Bytes = after.Bytes - before.Bytes;
+        JitMethods = (int)(after.JitMethods - before.JitMethods);
+        JitMs = (after.JitTime - before.JitTime).TotalMilliseconds;
+        Collections = after.Collections - before.Collections;
+        Uploads = after.Uploads - before.Uploads;
+        Atlases = after.Atlases - before.Atlases;
+        Textures = after.Textures - before.Textures;
+    }
 
     public double this[FramePart part]
     {
@@ -70,6 +85,21 @@ public struct FrameSplit
         FramePart.Gpu => "gpu wait",
         _ => part.ToString().ToLowerInvariant(),
     };
+
+    /// <summary>
+    /// The running counts a frame's figures are the differences of: the main thread's bytes, compiled methods and time
+    /// in the compiler, the collections, and the window's mesh uploads, font atlases and textures made so far.
+    /// </summary>
+    public readonly record struct Counts(long Bytes, long JitMethods, TimeSpan JitTime, int Collections, int Uploads, int Atlases, int Textures)
+    {
+        /// <summary>The counts now, with the window's as given.</summary>
+        public static Counts Now(int uploads, int atlases, int textures)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            return new Counts(bytes, JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true),
+                GC.CollectionCount(0), uploads, atlases, textures);
+        }
+    }
 
     [InlineArray(PartCount)]
     private struct Parts

@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : IDisposable
             BroadPhaseFilter = new MovingPairFilter(),
         };
         _world.DynamicTree.Filter = MovingPairFilter.TreeFilter;
+        StepReserve.ReserveWorld(_world);
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayPreFilter = RayPreFilter;
@@ -117,6 +118,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (rb.Body is not null) return;
         if (rb.Id == 0) rb.Id = NextId();
         var body = _world.CreateRigidBody();
+        StepReserve.ReserveBody(body, isStatic: false);
         var t = rb.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
@@ -255,6 +257,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c.BuildShapes(c.Shapes, ShapeFrame.Own(c.Transform.LossyScale), false);
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        StepReserve.ReserveBody(body, isStatic: true);
         var t = c.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
