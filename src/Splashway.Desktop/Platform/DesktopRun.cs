@@ -118,6 +118,8 @@ public static class DesktopRun
         private readonly FrameEvents _events = new();
         private readonly FramePhases? _phases;
         private readonly ScaledScene? _scaled;
+        // A collection's frame counts the rest of the allocation buffer it retired as allocated (see FrameSplit.Collected).
+        private const string CollectedEvent = "a collection";
         private int _appliedFrameRate = -2;
         private AutoplayBot? _bot;
         private bool _followsLoad;
@@ -250,7 +252,8 @@ public static class DesktopRun
                     if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
                     _split.Between(before, CountsNow());
                     // Painting a picture for its first showing makes a texture: something new, as in the game.
-                    var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null);
+                    var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null)
+                        ?? (_split.Collected ? CollectedEvent : null);
                     _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, _split.Bytes, _split, happened);
                     if (kind == WindowBench.FrameKind.Racing) _phases!.Keep(_split);
                 }

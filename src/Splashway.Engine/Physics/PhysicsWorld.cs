@@ -67,6 +67,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Bodies in the world: one per active rigid body and one per static solid collider.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Solid colliders that have joined the world since it began (they join at the step after their activation): for the window bench.</summary>
+    public long CollidersJoined { get; private set; }
+
     /// <summary>Trigger volumes in the world.</summary>
     public int TriggerCount => _triggers.Count;
 
@@ -182,6 +185,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var c = _pendingAttach[i];
             if (!c.InWorld || c.RegisteredAsTrigger || c.Body is not null) continue;
+            CollidersJoined++;
             var owner = FindActiveRigidbody(c);
             if (owner is not null) Attach(c, owner.Body!);
             else CreateStaticBody(c);

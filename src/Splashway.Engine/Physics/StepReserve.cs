@@ -9,7 +9,7 @@ namespace Splashway.Engine.Physics;
 /// Gives the physics library's step room up front for the contacts a stage makes, so a race grows none of its sets.
 /// The library starts every collection of the step empty and grows it the first time a step needs more: its
 /// contact-pair table (split in shards), the pool of contact objects, the step's sort and dispatch lists, the pool of
-/// islands, and each body's own set of contacts. Each of those growths is a few hundred bytes in some racing frame:
+/// islands, the broad phase's list of moving shapes, and each body's own set of contacts. Each of those growths is a few hundred bytes in some racing frame:
 /// the first time racers ride onto a slide's triangles, the first pool, the first hazard. The world's collections are
 /// reserved once, a body's set when the body is made; they only ever grow past the reserve if a stage needs more
 /// (a race has had at most about 20 contacts and 25 bodies). The collections are the library's own, reached by name;
@@ -32,6 +32,9 @@ internal static class StepReserve
     /// <summary>Bodies an island holds before its set grows.</summary>
     public const int IslandBodies = 16;
 
+    /// <summary>Moving shapes the broad phase lists in a step before its list grows (the finish's money burst has the most).</summary>
+    public const int MovingShapes = 512;
+
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
     // The step's collections of contacts and of islands, by the library's field names.
@@ -42,13 +45,14 @@ internal static class StepReserve
     private static readonly FieldInfo? ArbiterShards = ArbiterTable?.FieldType.GetField("dictionaries", Fields);
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Fields);
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Fields);
+    private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Fields);
     private static readonly FieldInfo? BodyContactSet = typeof(RigidBody).GetField("InternalContacts", Fields);
     private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Fields);
     private static readonly FieldInfo? IslandBodySet = typeof(Island).GetField("InternalBodies", Fields);
 
     /// <summary>Whether this library build has every collection the reserve knows (a test pins it).</summary>
     public static bool Applies { get; } = ArbiterShards is not null && ArbiterPool?.FieldType == typeof(Stack<Arbiter>)
-        && IslandPool?.FieldType == typeof(Stack<Island>) && BodyContactSet is not null && BodyConnections is not null && IslandBodySet is not null
+        && IslandPool?.FieldType == typeof(Stack<Island>) && EnsureCapacityOf(MovedProxies?.FieldType) is not null && BodyContactSet is not null && BodyConnections is not null && IslandBodySet is not null
         && ContactCollections.Concat(IslandCollections).All(name => EnsureCapacityOf(typeof(World).GetField(name, Fields)?.FieldType) is not null);
 
     /// <summary>Once, on a new world: its contact table and pool, the step's lists, and a pool of islands.</summary>
@@ -64,6 +68,7 @@ internal static class StepReserve
             while (arbiters.Count < Contacts) arbiters.Push(new Arbiter());
         foreach (var name in ContactCollections) Ensure(typeof(World).GetField(name, Fields)?.GetValue(world), Contacts);
         foreach (var name in IslandCollections) Ensure(typeof(World).GetField(name, Fields)?.GetValue(world), Contacts);
+        Ensure(MovedProxies?.GetValue(world.DynamicTree), MovingShapes);
         if (IslandPool?.GetValue(world) is Stack<Island> islands)
             while (islands.Count < Islands)
             {

@@ -12,7 +12,8 @@ namespace Splashway.Game.Flow;
 /// next course made ready ahead, a racer's state or the finish order changing, a routine or a tween starting (a panel,
 /// a finish, a count, a hit), a vibration (it writes a log line), an object switched on or off (a panel), the ad
 /// network asking or answering, background work's answer arriving (a report, a download), the broad phase's pair
-/// table resized, an object destroyed, a line written to the log. The frames between are steady, and those
+/// table resized, an object destroyed, a line written to the log, colliders switched on joining the physics at the
+/// next step. The frames between are steady, and those
 /// allocate nothing. <see cref="Before"/> reads counters only and allocates nothing, since it runs inside the measured
 /// span; <see cref="After"/> runs after the frame's bytes are read. Main thread.
 /// </summary>
@@ -35,6 +36,7 @@ public sealed class FrameEvents
     private long _delivered;
     private long _destroyed;
     private long _logLines;
+    private long _joined;
 
     /// <summary>Notes where the world stands before a frame.</summary>
     public void Before(GameWorld world)
@@ -53,6 +55,7 @@ public sealed class FrameEvents
         _delivered = world.Dispatcher.Delivered;
         _destroyed = world.Destroyed;
         _logLines = world.Log.Lines;
+        _joined = world.Physics.CollidersJoined;
     }
 
     /// <summary>What the frame just run did that was new, or null for a steady frame.</summary>
@@ -80,6 +83,7 @@ public sealed class FrameEvents
         if (world.ActiveChanges != _switched) return $"\"{world.LastActiveChange?.Name}\" switched on or off";
         if (world.Destroyed != _destroyed) return "an object destroyed";
         if (world.Log.Lines != _logLines) return "a log line written";
+        if (world.Physics.CollidersJoined != _joined) return "colliders joined the physics";
         return null;
     }
 
