@@ -9,7 +9,7 @@ namespace Splashway.Engine.Physics;
 /// Gives the physics library's step room up front for the contacts a stage makes, so a race grows none of its sets.
 /// The library starts every collection of the step empty and grows it the first time a step needs more: its
 /// contact-pair table (split in shards), the pool of contact objects, the step's sort and dispatch lists, the pool of
-/// islands, the broad phase's list of moving shapes, and each body's own set of contacts. Each of those growths is a few hundred bytes in some racing frame:
+/// islands and the search that splits them, the broad phase's list of moving shapes, and each body's own set of contacts. Each of those growths is a few hundred bytes in some racing frame:
 /// the first time racers ride onto a slide's triangles, the first pool, the first hazard. The world's collections are
 /// reserved once, a body's set when the body is made; they only ever grow past the reserve if a stage needs more
 /// (a race has had at most about 20 contacts and 25 bodies). The collections are the library's own, reached by name;
@@ -50,12 +50,22 @@ internal static class StepReserve
     private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Fields);
     private static readonly FieldInfo? IslandBodySet = typeof(Island).GetField("InternalBodies", Fields);
 
+    // The search that splits an island keeps its queues and lists per thread, made on first use.
+    private static readonly string[] IslandSearchNames = ["LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight"];
+    private static readonly PropertyInfo?[] IslandSearch = typeof(Island).Assembly.GetType("Jitter2.Collision.IslandHelper") is { } helper
+        ? IslandSearchNames.Select(name => helper.GetProperty(name, BindingFlags.Static | BindingFlags.NonPublic)).ToArray()
+        : [];
+
     /// <summary>Whether this library build has every collection the reserve knows (a test pins it).</summary>
     public static bool Applies { get; } = ArbiterShards is not null && ArbiterPool?.FieldType == typeof(Stack<Arbiter>)
-        && IslandPool?.FieldType == typeof(Stack<Island>) && EnsureCapacityOf(MovedProxies?.FieldType) is not null && BodyContactSet is not null && BodyConnections is not null && IslandBodySet is not null
+        && IslandPool?.FieldType == typeof(Stack<Island>) && EnsureCapacityOf(MovedProxies?.FieldType) is not null
+        && IslandSearch.Length == 4 && IslandSearch.All(p => EnsureCapacityOf(p?.PropertyType) is not null) && BodyContactSet is not null && BodyConnections is not null && IslandBodySet is not null
         && ContactCollections.Concat(IslandCollections).All(name => EnsureCapacityOf(typeof(World).GetField(name, Fields)?.FieldType) is not null);
 
-    /// <summary>Once, on a new world: its contact table and pool, the step's lists, and a pool of islands.</summary>
+    /// <summary>
+    /// Once, on a new world, on the thread that steps it: its contact table and pool, the step's lists, a pool of
+    /// islands, and this thread's search for splitting islands.
+    /// </summary>
     public static void ReserveWorld(World world)
     {
         if (ArbiterShards?.GetValue(ArbiterTable!.GetValue(world)) is Array shards)
@@ -76,6 +86,7 @@ internal static class StepReserve
                 Ensure(IslandBodySet?.GetValue(island), IslandBodies);
                 islands.Push(island);
             }
+        foreach (var search in IslandSearch) Ensure(search?.GetValue(null), MovingShapes);
     }
 
     /// <summary>On a new body: its own set of contacts, and for a moving one its links and its island.</summary>
