@@ -251,9 +251,9 @@ public static class DesktopRun
                 {
                     if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
                     _split.Between(before, CountsNow());
-                    // Painting a picture for its first showing makes a texture: something new, as in the game.
+                    // Painting a picture or uploading a mesh for its first showing is something new, as in the game.
                     var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null)
-                        ?? (_split.Collected ? CollectedEvent : null);
+                        ?? (_split.Uploads > 0 ? "a mesh uploaded for its first showing" : null) ?? (_split.Collected ? CollectedEvent : null);
                     _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, _split.Bytes, _split, happened);
                     if (kind == WindowBench.FrameKind.Racing) _phases!.Keep(_split);
                 }

@@ -31,7 +31,7 @@ public sealed class FrameEvents
     private int _finished;
     private bool _workAhead;
     private long _vibrations;
-    private int _preloads;
+    private long _preloads;
     private int _pairSlots;
     private long _delivered;
     private long _destroyed;
@@ -89,7 +89,7 @@ public sealed class FrameEvents
 
     private static long AdActivity(GameWorld world) => world.Services.TryGet<HouseAdNetwork>()?.Activity ?? 0;
 
-    private static int Preloads(GameWorld world) => world.Services.TryGet<MeshPreloads>()?.Count ?? 0;
+    private static long Preloads(GameWorld world) => world.Services.TryGet<MeshPreloads>()?.Activity ?? 0;
 
     // An iterator's class is named "<Method>d__N" by the compiler; the method is the name people know.
     private static string RoutineName(string typeName)
