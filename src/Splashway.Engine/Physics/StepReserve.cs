@@ -9,11 +9,12 @@ namespace Splashway.Engine.Physics;
 /// Gives the physics library's step room up front for the contacts a stage makes, so a race grows none of its sets.
 /// The library starts every collection of the step empty and grows it the first time a step needs more: its
 /// contact-pair table (split in shards), the pool of contact objects, the step's sort and dispatch lists, the pool of
-/// islands and the search that splits them, the broad phase's list of moving shapes, and each body's own set of contacts. Each of those growths is a few hundred bytes in some racing frame:
-/// the first time racers ride onto a slide's triangles, the first pool, the first hazard. The world's collections are
-/// reserved once, a body's set when the body is made; they only ever grow past the reserve if a stage needs more
-/// (a race has had at most about 20 contacts and 25 bodies). The collections are the library's own, reached by name;
-/// should a name be missing in another version of the library, that collection is left to grow as before.
+/// islands and the search that splits them, the broad phase's list of moving shapes, and each body's own set of
+/// contacts. Each of those growths is a few hundred bytes in some racing frame: the first time racers ride onto a
+/// slide's triangles, the first pool, the first hazard. The world's collections are reserved once, a body's set when
+/// the body is made; they only ever grow past the reserve if a stage needs more (a race has had at most about 20
+/// contacts and 25 bodies). The collections are the library's own, reached by name; should a name be missing in
+/// another version of the library, that collection is left to grow as before.
 /// </summary>
 internal static class StepReserve
 {

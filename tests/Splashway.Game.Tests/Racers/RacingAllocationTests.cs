@@ -11,6 +11,16 @@ public sealed class RacingAllocationTests
     private const int MeasuredStages = 2;
 
     /// <summary>
+    /// A collection retires this thread's allocation buffer and counts its unused rest as allocated in the frame it
+    /// began or ended in: a count of those begun and the time paused for them (a background one ends with a pause,
+    /// perhaps started by another test) tell such frames.
+    /// </summary>
+    private readonly record struct Collections(int Begun, TimeSpan Paused)
+    {
+        public static Collections Now => new(GC.CollectionCount(0), GC.GetTotalPauseDuration());
+    }
+
+    /// <summary>
     /// The real game played by the bot on the course table's own courses, features and rivals included: after a warm
     /// stage, racing frames allocate nothing, though each stage's racers are new bodies on a course whose slide they
     /// have not touched in this session (the physics step's own sets must not grow as they ride onto it). A frame where
@@ -37,7 +47,7 @@ public sealed class RacingAllocationTests
         {
             bool isRacing = StageManager.IsRacing;
             events.Before(host.World);
-            int collections = GC.CollectionCount(0);
+            var collections = Collections.Now;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -45,8 +55,7 @@ public sealed class RacingAllocationTests
             racing++;
             bytes += allocated;
             if (allocated > 0) allocating++;
-            // A collection retires this thread's allocation buffer and counts its unused rest as allocated here.
-            if (GC.CollectionCount(0) != collections || events.After(host.World) is not null) continue;
+            if (Collections.Now != collections || events.After(host.World) is not null) continue;
             steady++;
             if (allocated > 0 && steadyAllocating.Count < 10) steadyAllocating.Add($"frame {frame}: {allocated} bytes");
         }
@@ -81,13 +90,12 @@ public sealed class RacingAllocationTests
         {
             bool racing = StageManager.IsRacing;
             events.Before(host.World);
-            int collections = GC.CollectionCount(0);
+            var collections = Collections.Now;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (racing) continue;
-            // A collection retires this thread's allocation buffer and counts its unused rest as allocated here.
-            if (GC.CollectionCount(0) != collections) continue;
+            if (Collections.Now != collections) continue;
             if (events.After(host.World) is not null)
             {
                 eventFrames++;
