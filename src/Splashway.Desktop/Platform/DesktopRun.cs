@@ -118,6 +118,8 @@ public static class DesktopRun
         private readonly FrameEvents _events = new();
         private readonly FramePhases? _phases;
         private readonly ScaledScene? _scaled;
+        // A collection's frame counts the rest of the allocation buffer it retired as allocated (see FrameSplit.Collected).
+        private const string CollectedEvent = "a collection";
         private int _appliedFrameRate = -2;
         private AutoplayBot? _bot;
         private bool _followsLoad;
@@ -166,7 +168,7 @@ public static class DesktopRun
             while (true)
             {
                 if (Raylib.WindowShouldClose() || signals.StopRequested) break;
-                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                var before = CountsNow();
                 double frameStart = _clock.Elapsed.TotalSeconds;
                 float delta = (float)Math.Min(frameStart - last, MaxFrameSeconds);
                 last = frameStart;
@@ -181,16 +183,12 @@ public static class DesktopRun
                     Raylib.EndDrawing();
                     if (_bench is not null && frames > BenchWarmupFrames)
                         _bench.Add(frameStart, emptyEnd - frameStart, _clock.Elapsed.TotalSeconds, WindowBench.FrameKind.Other,
-                            GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                            GC.GetAllocatedBytesForCurrentThread() - before.Bytes);
                     if (done) break;
                     continue;
                 }
                 if (_bench is not null) _events.Before(_world);
                 bool stageBefore = StageManager.instance is { CurrentCourse: >= 0 };
-                long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-                var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-                int collectionsBefore = GC.CollectionCount(0);
-                int uploadsBefore = _scene.MeshUploads, atlasesBefore = _fonts.Rasterised, texturesBefore = _pictures.Made;
                 int loadsBefore = _world.Scenes.LoadCount;
                 // A screenshot run steps a fixed 1/60 s per frame, so frame N shows the same moment on a slow machine.
                 double gameClock = frameStart;
@@ -252,16 +250,11 @@ public static class DesktopRun
                 if (_bench is not null && frames > BenchWarmupFrames)
                 {
                     if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
-                    long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-                    _split.JitMethods = (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitBefore);
-                    _split.JitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTimeBefore).TotalMilliseconds;
-                    _split.Collections = GC.CollectionCount(0) - collectionsBefore;
-                    _split.Uploads = _scene.MeshUploads - uploadsBefore;
-                    _split.Atlases = _fonts.Rasterised - atlasesBefore;
-                    _split.Textures = _pictures.Made - texturesBefore;
-                    // Painting a picture for its first showing makes a texture: something new, as in the game.
-                    var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null);
-                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, allocated, _split, happened);
+                    _split.Between(before, CountsNow());
+                    // Painting a picture or uploading a mesh for its first showing is something new, as in the game.
+                    var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null)
+                        ?? (_split.Uploads > 0 ? "a mesh uploaded for its first showing" : null) ?? (_split.Collected ? CollectedEvent : null);
+                    _bench.Add(frameStart, workEnd - frameStart, _clock.Elapsed.TotalSeconds, kind, _split.Bytes, _split, happened);
                     if (kind == WindowBench.FrameKind.Racing) _phases!.Keep(_split);
                 }
                 if (lastFrame) break;
@@ -313,6 +306,8 @@ public static class DesktopRun
             if (_pause.IsPausedByPlayer) _pauseOverlay.Draw(_fonts, width, height);
             Mark(FramePart.Interface);
         }
+
+        private FrameSplit.Counts CountsNow() => FrameSplit.Counts.Now(_scene.MeshUploads, _fonts.Rasterised, _pictures.Made);
 
         /// <summary>Starts a bench frame's split with the host's phases (none when the frame was paused).</summary>
         private void TakeHostPhases(bool ran)

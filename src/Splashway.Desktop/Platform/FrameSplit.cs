@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -15,18 +16,38 @@ public struct FrameSplit
 
     private Parts _ms;
 
+    /// <summary>Bytes the main thread allocated during the frame.</summary>
+    public long Bytes;
     /// <summary>Methods the frame compiled itself (the main thread waited for them).</summary>
     public int JitMethods;
     /// <summary>The main thread's time in the JIT during the frame, in milliseconds.</summary>
     public double JitMs;
     /// <summary>Collections of any generation that began during the frame.</summary>
     public int Collections;
+    /// <summary>
+    /// A collection began or ended during the frame, perhaps on another thread's account: the runtime then retires this
+    /// thread's allocation buffer and counts its unused rest as allocated, bytes no code of the frame allocated.
+    /// </summary>
+    public bool Collected;
     /// <summary>Meshes put on the GPU during the frame.</summary>
     public int Uploads;
     /// <summary>Font atlases rasterised during the frame.</summary>
     public int Atlases;
     /// <summary>Off-screen textures made during the frame (a camera's target, a painted picture).</summary>
     public int Textures;
+
+    /// <summary>Fills what the runtime and the window did between two readings of their counts: before the frame and after it.</summary>
+    public void Between(in Counts before, in Counts after)
+    {
+        Bytes = after.Bytes - before.Bytes;
+        JitMethods = (int)(after.JitMethods - before.JitMethods);
+        JitMs = (after.JitTime - before.JitTime).TotalMilliseconds;
+        Collections = after.Collections - before.Collections;
+        Collected = Collections > 0 || after.CollectionPauses != before.CollectionPauses;
+        Uploads = after.Uploads - before.Uploads;
+        Atlases = after.Atlases - before.Atlases;
+        Textures = after.Textures - before.Textures;
+    }
 
     public double this[FramePart part]
     {
@@ -70,6 +91,22 @@ public struct FrameSplit
         FramePart.Gpu => "gpu wait",
         _ => part.ToString().ToLowerInvariant(),
     };
+
+    /// <summary>
+    /// The running counts a frame's figures are the differences of: the main thread's bytes, compiled methods and time
+    /// in the compiler, the collections begun and the time paused for collections (a background one ends with a pause),
+    /// and the window's mesh uploads, font atlases and textures made so far.
+    /// </summary>
+    public readonly record struct Counts(long Bytes, long JitMethods, TimeSpan JitTime, int Collections, TimeSpan CollectionPauses, int Uploads, int Atlases, int Textures)
+    {
+        /// <summary>The counts now, with the window's as given.</summary>
+        public static Counts Now(int uploads, int atlases, int textures)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            return new Counts(bytes, JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true),
+                GC.CollectionCount(0), GC.GetTotalPauseDuration(), uploads, atlases, textures);
+        }
+    }
 
     [InlineArray(PartCount)]
     private struct Parts

@@ -106,6 +106,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        // The draw list takes the parts in view, never more than were collected: sized now, a frame whose view
+        // takes in more of the course than before grows nothing.
+        _drawn.EnsureCapacity(Math.Max(_opaque.Count, _translucent.Count));
         View = directed ?? FallbackView.Frame(_boundsMin, _boundsMax, aspect);
     }
 

@@ -65,6 +65,9 @@ public sealed partial class GameWorld
     /// <summary>Objects switched on or off since the world began (a panel shown, an effect hidden): for the window bench.</summary>
     public long ActiveChanges { get; private set; }
 
+    /// <summary>Objects destroyed since the world began (an effect's end, the splash's canvas): for the window bench.</summary>
+    public long Destroyed { get; private set; }
+
     /// <summary>The object switched on or off last, or null before the first.</summary>
     public GameObject? LastActiveChange { get; private set; }
 
@@ -174,6 +177,7 @@ public sealed partial class GameWorld
         foreach (var c in go.Components.ToArray()) DestroyComponentCore(c);
         go.Transform.DetachForDestroy();
         go.IsDestroyed = true;
+        Destroyed++;
         _hasDestroyed = true;
     }
 

@@ -18,8 +18,12 @@ namespace Splashway.Engine.Physics;
 /// </summary>
 internal sealed class PairTableTrim
 {
-    /// <summary>The smallest table kept, in slots.</summary>
-    public const int SmallestSize = 256;
+    /// <summary>
+    /// The smallest table kept, in slots: room for the pairs of a race and of the finish's money burst (a few hundred).
+    /// The library grows a table once pairs fill half of it, and to 16,384 slots at least, so a smaller floor had the
+    /// first race of a session grow it to that size and the trim cut it down again: 147 KB in one racing frame.
+    /// </summary>
+    public const int SmallestSize = 2048;
 
     /// <summary>Slots per pair a trimmed table has, so pairs can come four times over before it grows again.</summary>
     private const int SlotsPerPair = 8;

@@ -219,6 +219,7 @@ public sealed partial class PhysicsWorld
         {
             var body = _world.CreateRigidBody();
             body.MotionType = MotionType.Static;
+            StepReserve.ReserveBody(body, isStatic: true);
             body.Tag = kept;
             kept.Body = body;
             KeptBodiesMade++;

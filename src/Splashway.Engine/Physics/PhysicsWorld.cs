@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : IDisposable
             BroadPhaseFilter = new MovingPairFilter(),
         };
         _world.DynamicTree.Filter = MovingPairFilter.TreeFilter;
+        StepReserve.ReserveWorld(_world);
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayPreFilter = RayPreFilter;
@@ -65,6 +66,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Bodies in the world: one per active rigid body and one per static solid collider.</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Solid colliders that have joined the world since it began (they join at the step after their activation): for the window bench.</summary>
+    public long CollidersJoined { get; private set; }
 
     /// <summary>Trigger volumes in the world.</summary>
     public int TriggerCount => _triggers.Count;
@@ -117,6 +121,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (rb.Body is not null) return;
         if (rb.Id == 0) rb.Id = NextId();
         var body = _world.CreateRigidBody();
+        StepReserve.ReserveBody(body, isStatic: false);
         var t = rb.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
@@ -180,6 +185,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var c = _pendingAttach[i];
             if (!c.InWorld || c.RegisteredAsTrigger || c.Body is not null) continue;
+            CollidersJoined++;
             var owner = FindActiveRigidbody(c);
             if (owner is not null) Attach(c, owner.Body!);
             else CreateStaticBody(c);
@@ -255,6 +261,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c.BuildShapes(c.Shapes, ShapeFrame.Own(c.Transform.LossyScale), false);
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        StepReserve.ReserveBody(body, isStatic: true);
         var t = c.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();

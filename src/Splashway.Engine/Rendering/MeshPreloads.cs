@@ -14,11 +14,20 @@ public sealed class MeshPreloads
 
     public int Count => _waiting.Count;
 
+    /// <summary>Meshes named and taken since the world began: for the window bench, as a frame can do both and leave <see cref="Count"/> as it was.</summary>
+    public long Activity { get; private set; }
+
     public void Add(Mesh mesh)
     {
         if (_waiting.Count == Capacity) _waiting.Dequeue();
         _waiting.Enqueue(mesh);
+        Activity++;
     }
 
-    public bool TryTake(out Mesh mesh) => _waiting.TryDequeue(out mesh!);
+    public bool TryTake(out Mesh mesh)
+    {
+        if (!_waiting.TryDequeue(out mesh!)) return false;
+        Activity++;
+        return true;
+    }
 }

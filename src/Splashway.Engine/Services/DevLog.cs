@@ -36,6 +36,9 @@ public sealed class DevLog : IDisposable
     /// <summary>The most recent entries (at most 10,000), oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
+    /// <summary>Lines written since the log began: for the window bench, since a line to the log file costs a file handle.</summary>
+    public long Lines { get; private set; }
+
     public void Info(string text) => Write(LogLevel.Information, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
@@ -58,6 +61,7 @@ public sealed class DevLog : IDisposable
     {
         if (_entries.Count >= MemoryLimit) _entries.RemoveRange(0, MemoryLimit / 10);
         _entries.Add(new LogEntry(level, text));
+        Lines++;
         if (!_toStandardError && _file is null) return;
         if (_toStandardError) WriteStandardError(level, text);
         _file?.Append(FileLine(level, text));

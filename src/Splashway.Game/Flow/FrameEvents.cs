@@ -12,7 +12,8 @@ namespace Splashway.Game.Flow;
 /// next course made ready ahead, a racer's state or the finish order changing, a routine or a tween starting (a panel,
 /// a finish, a count, a hit), a vibration (it writes a log line), an object switched on or off (a panel), the ad
 /// network asking or answering, background work's answer arriving (a report, a download), the broad phase's pair
-/// table resized. The frames between are steady, and those
+/// table resized, an object destroyed, a line written to the log, colliders switched on joining the physics at the
+/// next step. The frames between are steady, and those
 /// allocate nothing. <see cref="Before"/> reads counters only and allocates nothing, since it runs inside the measured
 /// span; <see cref="After"/> runs after the frame's bytes are read. Main thread.
 /// </summary>
@@ -30,9 +31,12 @@ public sealed class FrameEvents
     private int _finished;
     private bool _workAhead;
     private long _vibrations;
-    private int _preloads;
+    private long _preloads;
     private int _pairSlots;
     private long _delivered;
+    private long _destroyed;
+    private long _logLines;
+    private long _joined;
 
     /// <summary>Notes where the world stands before a frame.</summary>
     public void Before(GameWorld world)
@@ -49,6 +53,9 @@ public sealed class FrameEvents
         _preloads = Preloads(world);
         _pairSlots = world.Physics.PairTable.Slots;
         _delivered = world.Dispatcher.Delivered;
+        _destroyed = world.Destroyed;
+        _logLines = world.Log.Lines;
+        _joined = world.Physics.CollidersJoined;
     }
 
     /// <summary>What the frame just run did that was new, or null for a steady frame.</summary>
@@ -74,12 +81,15 @@ public sealed class FrameEvents
         if (AdActivity(world) != _ads) return "the ad network at work";
         if (world.Dispatcher.Delivered != _delivered) return "background work's answer delivered";
         if (world.ActiveChanges != _switched) return $"\"{world.LastActiveChange?.Name}\" switched on or off";
+        if (world.Destroyed != _destroyed) return "an object destroyed";
+        if (world.Log.Lines != _logLines) return "a log line written";
+        if (world.Physics.CollidersJoined != _joined) return "colliders joined the physics";
         return null;
     }
 
     private static long AdActivity(GameWorld world) => world.Services.TryGet<HouseAdNetwork>()?.Activity ?? 0;
 
-    private static int Preloads(GameWorld world) => world.Services.TryGet<MeshPreloads>()?.Count ?? 0;
+    private static long Preloads(GameWorld world) => world.Services.TryGet<MeshPreloads>()?.Activity ?? 0;
 
     // An iterator's class is named "<Method>d__N" by the compiler; the method is the name people know.
     private static string RoutineName(string typeName)

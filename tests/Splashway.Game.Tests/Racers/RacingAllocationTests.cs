@@ -11,25 +11,43 @@ public sealed class RacingAllocationTests
     private const int MeasuredStages = 2;
 
     /// <summary>
-    /// The real game played by the bot on the course table's own courses, features and rivals included: after a warm
-    /// stage, racing frames allocate nothing. A frame where something happens (a racer finishing, a marker met, a
-    /// splash starting its routine) may allocate; those are a few frames a stage, so nearly every frame must be at 0.
+    /// A collection retires this thread's allocation buffer and counts its unused rest as allocated in the frame it
+    /// began or ended in: a count of those begun and the time paused for them (a background one ends with a pause,
+    /// perhaps started by another test) tell such frames.
     /// </summary>
-    [Fact]
-    public void Racing_frames_on_real_courses_allocate_nothing_after_a_warm_stage()
+    private readonly record struct Collections(int Begun, TimeSpan Paused)
     {
-        using var game = new GameHarness(new HarnessOptions { Seed = 3 });
+        public static Collections Now => new(GC.CollectionCount(0), GC.GetTotalPauseDuration());
+    }
+
+    /// <summary>
+    /// The real game played by the bot on the course table's own courses, features and rivals included: after a warm
+    /// stage, racing frames allocate nothing, though each stage's racers are new bodies on a course whose slide they
+    /// have not touched in this session (the physics step's own sets must not grow as they ride onto it). A frame where
+    /// something happens (a racer finishing, a splash starting its routine, a log line) may allocate; those are a few
+    /// frames a stage, so nearly every frame must be at 0, and every racing frame in which nothing new happens is.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Racing_frames_on_real_courses_allocate_nothing_after_a_warm_stage(int seed)
+    {
+        using var game = new GameHarness(new HarnessOptions { Seed = seed });
         var host = game.Host;
         var bot = AutoplayBot.Attach(host.World);
+        var events = new FrameEvents();
         int limit = (WarmUpStages + MeasuredStages) * 120 * 60;
         int frame = 0;
         for (; frame < limit && bot.Results.Count < WarmUpStages; frame++) host.RunFrame();
 
-        int racing = 0, allocating = 0;
+        int racing = 0, allocating = 0, steady = 0;
         long bytes = 0;
+        var steadyAllocating = new List<string>();
         for (; frame < limit && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
         {
             bool isRacing = StageManager.IsRacing;
+            events.Before(host.World);
+            var collections = Collections.Now;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -37,11 +55,15 @@ public sealed class RacingAllocationTests
             racing++;
             bytes += allocated;
             if (allocated > 0) allocating++;
+            if (Collections.Now != collections || events.After(host.World) is not null) continue;
+            steady++;
+            if (allocated > 0 && steadyAllocating.Count < 10) steadyAllocating.Add($"frame {frame}: {allocated} bytes");
         }
 
         Assert.Equal(WarmUpStages + MeasuredStages, bot.Results.Count);
-        Assert.True(racing > 600, $"only {racing} racing frames were measured");
+        Assert.True(racing > 600 && steady * 10 > racing * 9, $"{racing} racing frames were measured, {steady} of them steady");
         Assert.True(allocating * 20 <= racing, $"{allocating} of {racing} racing frames allocated ({bytes} bytes in all)");
+        Assert.True(steadyAllocating.Count == 0, "steady racing frames allocated: " + string.Join(", ", steadyAllocating));
     }
 
     /// <summary>
@@ -68,13 +90,12 @@ public sealed class RacingAllocationTests
         {
             bool racing = StageManager.IsRacing;
             events.Before(host.World);
-            int collections = GC.CollectionCount(0);
+            var collections = Collections.Now;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (racing) continue;
-            // A collection retires this thread's allocation buffer and counts its unused rest as allocated here.
-            if (GC.CollectionCount(0) != collections) continue;
+            if (Collections.Now != collections) continue;
             if (events.After(host.World) is not null)
             {
                 eventFrames++;
