@@ -76,7 +76,8 @@ public sealed class AutoplayBot : Behaviour
         var data = save.data;
 
         if (_pending is { } seen) Watch(seen, stage);
-        if (_pending is { Won: true } won && data.level > won.Level) Settle(won, data);
+        // A stage is told as won once its advance is on disk, so every stage line printed survives a kill.
+        if (_pending is { Won: true } won && data.level > won.Level && !save.IsWriting) Settle(won, data);
 
         if (stage.startPanel.ActiveInHierarchy && _pending is null)
         {

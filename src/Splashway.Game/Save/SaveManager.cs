@@ -1,12 +1,14 @@
 using System.Text.Json;
 using Splashway.Engine.Core;
+using Splashway.Engine.Platform;
 
 namespace Splashway.Game.Save;
 
 /// <summary>
 /// Keeps the save record for the whole run and writes it to "Data.json" whenever the application is paused, and
 /// whenever the stage coordinator has advanced a stage or bought an upgrade, so a crash loses at most the stage in play.
-/// Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
+/// The writes in play go to the disk beside the frames (<see cref="SaveInBackground"/>); one at a pause, and the
+/// run's end, waits for them all. Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
@@ -22,12 +24,17 @@ public sealed class SaveManager : Behaviour
     // Set when the file exists but could not be read: it is left as it is, and this run must not write over it.
     private bool _heldBack;
     private Func<bool>? _soundSwitch;
+    private BackgroundFileWriter? _writer;
+    private Action? _flushAtExit;
 
     protected override void Awake()
     {
         if (!World.Singletons.ClaimOrDiscardObject(this)) return;
         World.KeepAcrossScenes(GameObject);
         World.Time.TargetFrameRate = 60;
+        _writer = new BackgroundFileWriter(World.DataFolder, World.Dispatcher);
+        _flushAtExit = _writer.Flush;
+        World.Exiting += _flushAtExit;
         Load();
         // The world's master sound switch reads the record's flag, so whatever sets the flag is heard at once.
         _soundSwitch = () => data.isSound;
@@ -37,6 +44,11 @@ public sealed class SaveManager : Behaviour
     protected override void OnDestroy()
     {
         World.Singletons.Release(this);
+        if (_writer is not null)
+        {
+            World.Exiting -= _flushAtExit;
+            _writer.Flush();
+        }
         if (_soundSwitch is not null && World.Sounds.IsBound(_soundSwitch)) World.Sounds.BindSwitch(null);
     }
 
@@ -93,8 +105,25 @@ public sealed class SaveManager : Behaviour
     public void Save()
     {
         if (_heldBack) return;
+        // A write still under way lands first, so the newest record is the one left on disk.
+        _writer?.Flush();
         World.DataFolder.TryWriteAllText(FileName, DataFile.Write(data));
     }
+
+    /// <summary>
+    /// Writes the record as <see cref="Save"/> does, on another thread: the frame goes on at once, and
+    /// <see cref="IsWriting"/> tells when the record is on disk. The record is copied to text here, so later changes wait
+    /// for the next save.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (_heldBack) return;
+        if (_writer is null) Save();
+        else _writer.Write(FileName, DataFile.Write(data));
+    }
+
+    /// <summary>True while a <see cref="SaveInBackground"/> is not yet on disk.</summary>
+    public bool IsWriting => _writer?.IsWriting ?? false;
 
     private void KeepAside(string path, string reason)
     {

@@ -1,0 +1,80 @@
+using Splashway.Game.Autoplay;
+using Splashway.Game.Save;
+using Splashway.Game.Tests.Support;
+
+namespace Splashway.Game.Tests.Save;
+
+/// <summary>
+/// The record written in play (a stage won, an upgrade bought) goes to disk beside the frames, on a disk that takes as
+/// long as the test wants to flush it: play goes on meanwhile, a stage is told as won only once its advance is on disk,
+/// and a pause leaves the newest record on disk, never an older write that landed after it.
+/// </summary>
+[Collection(BackgroundWorkCollection.Name)]
+public class BackgroundSaveTests
+{
+    private const int StageFrames = 90 * 60;
+    private static readonly TimeSpan DiskWait = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public void A_won_stage_is_told_only_once_its_advance_is_on_disk_and_frames_run_on_while_the_disk_flushes()
+    {
+        var files = new HeldFiles(SaveManager.FileName);
+        using var game = new GameHarness(new HarnessOptions { Files = files }).StartGame();
+        var host = game.Host;
+        var bot = AutoplayBot.Attach(host.World);
+        var save = SaveManager.instance!;
+        files.Holding = true;
+        try
+        {
+            host.RunUntil(() => save.data.level >= 1, StageFrames, "the first stage won and advanced");
+            Assert.True(SpinWait.SpinUntil(() => files.Waiting == 1, DiskWait), "the advance's write never reached the disk");
+            host.RunFrames(120);
+
+            Assert.Empty(bot.Results);
+            Assert.True(save.IsWriting);
+            Assert.Equal(0, OnDisk(game).level);
+        }
+        finally
+        {
+            // The world's end waits for the write, so a failed check must not leave the disk holding it.
+            files.Holding = false;
+        }
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (bot.Results.Count == 0 && waited.Elapsed < DiskWait)
+        {
+            host.RunFrame();
+            Thread.Sleep(1);
+        }
+
+        Assert.StartsWith("stage 1: course ", Assert.Single(bot.Results));
+        Assert.Contains(", won, ", bot.Results[0]);
+        Assert.False(save.IsWriting);
+        Assert.Equal(1, OnDisk(game).level);
+    }
+
+    [Fact]
+    public async Task A_pause_during_a_write_in_play_leaves_the_newest_record_on_disk()
+    {
+        var files = new HeldFiles(SaveManager.FileName);
+        using var game = new GameHarness(new HarnessOptions { Files = files }).StartGame();
+        var save = SaveManager.instance!;
+        files.Holding = true;
+        // The disk lets the older write go a moment after the pause asked for the newer one.
+        var letGo = Task.Run(async () =>
+        {
+            await Task.Delay(300);
+            files.Holding = false;
+        });
+        save.data.money = 120;
+        save.SaveInBackground();
+        Assert.True(SpinWait.SpinUntil(() => files.Waiting == 1, DiskWait), "the write never reached the disk");
+        save.data.money = 340;
+        game.Host.Pause();
+        await letGo;
+
+        Assert.False(save.IsWriting);
+        Assert.Equal(340, OnDisk(game).money);
+    }
+
+    private static Data OnDisk(GameHarness game) => DataFile.Read(File.ReadAllText(game.DataFile));
+}
