@@ -25,15 +25,6 @@ public sealed class BackgroundFileWriter
         _dispatcher = dispatcher;
     }
 
-    /// <summary>True while a write waits or is under way: the file on disk may still be the older one.</summary>
-    public bool IsWriting
-    {
-        get
-        {
-            lock (_gate) return _running;
-        }
-    }
-
     /// <summary>Asks for <paramref name="name"/> to be replaced by <paramref name="text"/>, and returns at once.</summary>
     public void Write(string name, string text)
     {
@@ -46,9 +37,10 @@ public sealed class BackgroundFileWriter
             if (_running) return;
             _running = true;
         }
-        // Counted as background work, so a headless run that ends waits for the write.
+        // Counted as background work, so a headless run that ends waits for the write. A thread of its own, not the
+        // pool's: a pool kept busy by other work would hold the record back for as long as it stays busy.
         _dispatcher.BeginWork();
-        Task.Run(Drain);
+        new Thread(Drain) { IsBackground = true, Name = "file writer" }.Start();
     }
 
     /// <summary>Blocks until every write asked for so far is on disk (or refused).</summary>

@@ -35,6 +35,8 @@ public sealed class AutoplayBot : Behaviour
     private bool _racing;
     private bool _upgradeWanted;
     private StageOutcome? _pending;
+    // Lines settled and not yet told: a won stage is told once its advance is on disk.
+    private readonly Queue<string> _untold = new();
     private bool _careful;
     private HazardWatch? _watch;
     /// <summary>The careful bot's touch for the coming frame, decided at the end of the last one.</summary>
@@ -74,10 +76,11 @@ public sealed class AutoplayBot : Behaviour
         }
         if (stage is null || player is null || save is null) return;
         var data = save.data;
+        // Every stage line printed survives a kill: none is told before the advance it reports is on disk.
+        while (_untold.Count > 0 && save.IsSaved) Tell(_untold.Dequeue());
 
         if (_pending is { } seen) Watch(seen, stage);
-        // A stage is told as won once its advance is on disk, so every stage line printed survives a kill.
-        if (_pending is { Won: true } won && data.level > won.Level && !save.IsWriting) Settle(won, data);
+        if (_pending is { Won: true } won && data.level > won.Level) Settle(won, data);
 
         if (stage.startPanel.ActiveInHierarchy && _pending is null)
         {
@@ -159,6 +162,12 @@ public sealed class AutoplayBot : Behaviour
         _pending = null;
         string line = string.Create(CultureInfo.InvariantCulture,
             $"stage {outcome.Level + 1}: course {outcome.Course}, {(outcome.Won ? "won" : "lost")}, finish order {string.Join(" > ", outcome.Arrivals)}, tier {outcome.Tier}, award {outcome.Award}, money after {data.money}");
+        if (_untold.Count == 0 && SaveManager.instance?.IsSaved != false) Tell(line);
+        else _untold.Enqueue(line);
+    }
+
+    private void Tell(string line)
+    {
         _results.Add(line);
         World.Log.Info($"autoplay: {line}");
     }

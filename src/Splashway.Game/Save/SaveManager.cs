@@ -7,8 +7,8 @@ namespace Splashway.Game.Save;
 /// <summary>
 /// Keeps the save record for the whole run and writes it to "Data.json" whenever the application is paused, and
 /// whenever the stage coordinator has advanced a stage or bought an upgrade, so a crash loses at most the stage in play.
-/// The writes in play go to the disk beside the frames (<see cref="SaveInBackground"/>); one at a pause, and the
-/// run's end, waits for them all. Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
+/// A stage's advance goes to the disk beside the frames (<see cref="SaveInBackground"/>); a save at a pause, and the
+/// run's end, waits for it. Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
@@ -26,6 +26,7 @@ public sealed class SaveManager : Behaviour
     private Func<bool>? _soundSwitch;
     private BackgroundFileWriter? _writer;
     private Action? _flushAtExit;
+    private long _backgroundFrame = long.MinValue / 2;
 
     protected override void Awake()
     {
@@ -112,18 +113,38 @@ public sealed class SaveManager : Behaviour
 
     /// <summary>
     /// Writes the record as <see cref="Save"/> does, on another thread: the frame goes on at once, and
-    /// <see cref="IsWriting"/> tells when the record is on disk. The record is copied to text here, so later changes wait
+    /// <see cref="IsSaved"/> tells when the record is on disk. The record is copied to text here, so later changes wait
     /// for the next save.
     /// </summary>
     public void SaveInBackground()
     {
         if (_heldBack) return;
-        if (_writer is null) Save();
-        else _writer.Write(FileName, DataFile.Write(data));
+        if (_writer is null)
+        {
+            Save();
+            return;
+        }
+        _writer.Write(FileName, DataFile.Write(data));
+        _backgroundFrame = World.Time.FrameCount;
     }
 
-    /// <summary>True while a <see cref="SaveInBackground"/> is not yet on disk.</summary>
-    public bool IsWriting => _writer?.IsWriting ?? false;
+    /// <summary>Frames a <see cref="SaveInBackground"/> is given before <see cref="IsSaved"/> waits for it.</summary>
+    public const int WriteFrames = 6;
+
+    /// <summary>
+    /// True once the last <see cref="SaveInBackground"/> is on disk, told <see cref="WriteFrames"/> frames after it was
+    /// asked for (waiting then for a disk slower than that), so a run replays the same frame by frame whatever the
+    /// disk's speed. True when none was asked for.
+    /// </summary>
+    public bool IsSaved
+    {
+        get
+        {
+            if (World.Time.FrameCount - _backgroundFrame < WriteFrames) return false;
+            _writer?.Flush();
+            return true;
+        }
+    }
 
     private void KeepAside(string path, string reason)
     {

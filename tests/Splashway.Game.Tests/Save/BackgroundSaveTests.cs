@@ -5,9 +5,9 @@ using Splashway.Game.Tests.Support;
 namespace Splashway.Game.Tests.Save;
 
 /// <summary>
-/// The record written in play (a stage won, an upgrade bought) goes to disk beside the frames, on a disk that takes as
-/// long as the test wants to flush it: play goes on meanwhile, a stage is told as won only once its advance is on disk,
-/// and a pause leaves the newest record on disk, never an older write that landed after it.
+/// The record written at a stage's advance goes to disk beside the frames, on a disk that takes as long as the test
+/// wants to flush it: play goes on meanwhile, the stage is told as won only once its advance is on disk, and a pause
+/// leaves the newest record on disk, never an older write that landed after it.
 /// </summary>
 [Collection(BackgroundWorkCollection.Name)]
 public class BackgroundSaveTests
@@ -16,7 +16,7 @@ public class BackgroundSaveTests
     private static readonly TimeSpan DiskWait = TimeSpan.FromSeconds(20);
 
     [Fact]
-    public void A_won_stage_is_told_only_once_its_advance_is_on_disk_and_frames_run_on_while_the_disk_flushes()
+    public async Task A_won_stage_is_told_only_once_its_advance_is_on_disk_and_frames_run_on_while_the_disk_flushes()
     {
         var files = new HeldFiles(SaveManager.FileName);
         using var game = new GameHarness(new HarnessOptions { Files = files }).StartGame();
@@ -24,31 +24,35 @@ public class BackgroundSaveTests
         var bot = AutoplayBot.Attach(host.World);
         var save = SaveManager.instance!;
         files.Holding = true;
+        Task letGo = Task.CompletedTask;
         try
         {
             host.RunUntil(() => save.data.level >= 1, StageFrames, "the first stage won and advanced");
             Assert.True(SpinWait.SpinUntil(() => files.Waiting == 1, DiskWait), "the advance's write never reached the disk");
-            host.RunFrames(120);
+            // The frames that build the next stage run on while the disk holds the write.
+            host.RunFrames(SaveManager.WriteFrames - 1);
 
             Assert.Empty(bot.Results);
-            Assert.True(save.IsWriting);
+            Assert.False(save.IsSaved);
             Assert.Equal(0, OnDisk(game).level);
+
+            // The frame that tells the stage waits for a disk slower than the frames it was given.
+            letGo = Task.Run(async () =>
+            {
+                await Task.Delay(300);
+                files.Holding = false;
+            });
+            host.RunFrame();
         }
         finally
         {
             // The world's end waits for the write, so a failed check must not leave the disk holding it.
+            await letGo;
             files.Holding = false;
-        }
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (bot.Results.Count == 0 && waited.Elapsed < DiskWait)
-        {
-            host.RunFrame();
-            Thread.Sleep(1);
         }
 
         Assert.StartsWith("stage 1: course ", Assert.Single(bot.Results));
         Assert.Contains(", won, ", bot.Results[0]);
-        Assert.False(save.IsWriting);
         Assert.Equal(1, OnDisk(game).level);
     }
 
@@ -72,7 +76,6 @@ public class BackgroundSaveTests
         game.Host.Pause();
         await letGo;
 
-        Assert.False(save.IsWriting);
         Assert.Equal(340, OnDisk(game).money);
     }
 
