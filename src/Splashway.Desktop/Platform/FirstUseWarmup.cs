@@ -114,8 +114,8 @@ public sealed class FirstUseWarmup : IDisposable
                     Course = course,
                 });
             });
-            for (int frame = 0; frame < FrameBudget && bot!.Results.Count < Stages && !_stop; frame++) host.RunFrame();
-            StagesPlayed = bot!.Results.Count;
+            for (int frame = 0; frame < FrameBudget && bot!.Settled < Stages && !_stop; frame++) host.RunFrame();
+            StagesPlayed = bot!.Settled;
             // Then the courses of the stages after those, each built as a retry builds it and run for a few frames:
             // a course's features have code of their own that its stage would otherwise run first in its build frame.
             var stage = StageManager.instance;

@@ -44,8 +44,12 @@ public sealed class AutoplayBot : Behaviour
     // One outcome, filled again for each stage: watching a stage allocates nothing until its line is written.
     private readonly StageOutcome _outcome = new();
 
-    /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after.</summary>
+    /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after. A won
+    /// stage's line is told once its advance is on disk, a few frames after it was settled.</summary>
     public IReadOnlyList<string> Results => _results;
+
+    /// <summary>Stages settled so far, their lines told or not yet.</summary>
+    public int Settled => _results.Count + _untold.Count;
 
     /// <summary>Adds the bot to <paramref name="world"/>; it survives every scene load.</summary>
     /// <param name="careful">Let go before hazards seen coming, rather than hold through everything.</param>
