@@ -128,8 +128,11 @@ public sealed class SaveManager : Behaviour
         _backgroundFrame = World.Time.FrameCount;
     }
 
-    /// <summary>Frames a <see cref="SaveInBackground"/> is given before <see cref="IsSaved"/> waits for it.</summary>
-    public const int WriteFrames = 6;
+    /// <summary>
+    /// Frames a <see cref="SaveInBackground"/> is given before <see cref="IsSaved"/> waits for it: at a stage's advance
+    /// the rest of that frame, the next stage's scene load and its drawing, is the time the disk gets.
+    /// </summary>
+    public const int WriteFrames = 1;
 
     /// <summary>
     /// True once the last <see cref="SaveInBackground"/> is on disk, told <see cref="WriteFrames"/> frames after it was
