@@ -45,7 +45,7 @@ public sealed class AutoplayBot : Behaviour
     private readonly StageOutcome _outcome = new();
 
     /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after. A won
-    /// stage's line is told once its advance is on disk, a few frames after it was settled.</summary>
+    /// stage's line is told once its advance is on disk, the frame after it was settled.</summary>
     public IReadOnlyList<string> Results => _results;
 
     /// <summary>Stages settled so far, their lines told or not yet.</summary>
