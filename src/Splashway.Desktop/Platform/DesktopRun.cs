@@ -49,6 +49,8 @@ public static class DesktopRun
         }
         if (!AudioRecording.TryOpen(options.RecordAudioPath, out var recording)) return ExitCodes.BadCommandLine;
         using var world = root.CreateWorld();
+        // A frame must never wait for a full blocking collection; the oldest generation is collected in the background.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
 
         bool unattended = options.ScreenshotPath is not null || options.BenchFrames is not null;
         var flags = ConfigFlags.ResizableWindow;
@@ -347,7 +349,7 @@ public static class DesktopRun
                 Console.Out.WriteLine(line);
             if (Warmup is { } w && w.IsDone)
                 Console.Out.WriteLine(FormattableString.Invariant(
-                    $"bench: warm-up: {w.StagesPlayed} stages and {w.CoursesBuilt} courses in {w.Seconds:F2} s, {(_warmedByFirstLoad ? "done" : "not done")} by the first load at {_firstLoadAt:F2} s{(w.Problem is null ? "" : "; stopped: " + w.Problem)}"));
+                    $"bench: warm-up: {w.StagesPlayed} stages and {w.CoursesBuilt} courses in {w.Seconds:F2} s, {w.MethodsPrepared} methods compiled ahead, {(_warmedByFirstLoad ? "done" : "not done")} by the first load at {_firstLoadAt:F2} s{(w.Problem is null ? "" : "; stopped: " + w.Problem)}"));
             if (!_options.BenchEmpty) Console.Out.WriteLine("bench: " + _phases!.Line());
         }
 

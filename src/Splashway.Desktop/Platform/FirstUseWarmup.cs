@@ -13,7 +13,9 @@ namespace Splashway.Desktop.Platform;
 /// finish, panels and the next build is compiled, and its hot parts optimised, before the player's world first runs
 /// it: otherwise each of those first times is a long frame. A world of its own, played by the bot from a copy of the
 /// player's record (so it meets the same courses), on a temporary data folder, without sound, network or log; the
-/// player's world shares nothing with it but the compiled code. A failure only leaves the hitches it would have spared.
+/// player's world shares nothing with it but the compiled code. Beside it, a second thread compiles every method of
+/// the game's assemblies ahead (<see cref="MethodPreparation"/>), for the code no unseen play reaches: the window's own
+/// drawing, the panels and features the first stages do not show. A failure only leaves the hitches it would have spared.
 /// </summary>
 public sealed class FirstUseWarmup : IDisposable
 {
@@ -24,6 +26,7 @@ public sealed class FirstUseWarmup : IDisposable
     public const int FrameBudget = 60 * 60 * 3;
 
     private readonly Thread _thread;
+    private readonly Thread _preparing;
     private volatile bool _stop;
 
     private FirstUseWarmup(GameContent content, PublisherSettings settings, int? course, string? record)
@@ -34,7 +37,16 @@ public sealed class FirstUseWarmup : IDisposable
             Priority = ThreadPriority.BelowNormal,
             Name = "first-use warm-up",
         };
+        _preparing = new Thread(() => MethodsPrepared = MethodPreparation.Run(MethodPreparation.Assemblies, () => _stop))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "method preparation",
+        };
     }
+
+    /// <summary>Methods compiled ahead; read after <see cref="Wait"/>.</summary>
+    public int MethodsPrepared { get; private set; }
 
     /// <summary>Courses built after the stages played: those of the stages that follow them within the table.</summary>
     public const int CoursesAhead = 10;
@@ -52,7 +64,7 @@ public sealed class FirstUseWarmup : IDisposable
     public double Seconds { get; private set; }
 
     /// <summary>True once the warm-up's thread has ended.</summary>
-    public bool IsDone => !_thread.IsAlive;
+    public bool IsDone => !_thread.IsAlive && !_preparing.IsAlive;
 
     /// <summary>What stopped the warm-up early, or null.</summary>
     public string? Problem { get; private set; }
@@ -71,11 +83,16 @@ public sealed class FirstUseWarmup : IDisposable
         catch (UnauthorizedAccessException) { }
         var warmup = new FirstUseWarmup(content, settings, course, record);
         warmup._thread.Start();
+        warmup._preparing.Start();
         return warmup;
     }
 
-    /// <summary>Blocks until the warm-up has played its stages or stopped.</summary>
-    public void Wait() => _thread.Join();
+    /// <summary>Blocks until the warm-up has played its stages and compiled the methods, or stopped.</summary>
+    public void Wait()
+    {
+        _thread.Join();
+        _preparing.Join();
+    }
 
     private void Play(GameContent content, PublisherSettings settings, int? course, string? record)
     {
@@ -97,8 +114,8 @@ public sealed class FirstUseWarmup : IDisposable
                     Course = course,
                 });
             });
-            for (int frame = 0; frame < FrameBudget && bot!.Results.Count < Stages && !_stop; frame++) host.RunFrame();
-            StagesPlayed = bot!.Results.Count;
+            for (int frame = 0; frame < FrameBudget && bot!.Settled < Stages && !_stop; frame++) host.RunFrame();
+            StagesPlayed = bot!.Settled;
             // Then the courses of the stages after those, each built as a retry builds it and run for a few frames:
             // a course's features have code of their own that its stage would otherwise run first in its build frame.
             var stage = StageManager.instance;
@@ -123,6 +140,9 @@ public sealed class FirstUseWarmup : IDisposable
                 try { Directory.Delete(folder, true); }
                 catch (IOException) { }
                 catch (UnauthorizedAccessException) { }
+            // The unseen world is garbage now, much of it old enough to be in the oldest generation: collected here
+            // in the background, beside the splash, it cannot fill that generation up to a blocking collection in play.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         }
     }
 
@@ -130,6 +150,6 @@ public sealed class FirstUseWarmup : IDisposable
     public void Dispose()
     {
         _stop = true;
-        _thread.Join();
+        Wait();
     }
 }

@@ -8,7 +8,8 @@ namespace Splashway.Desktop.Rendering;
 /// A mesh is uploaded on first use (or earlier, when the game names it in its <see cref="MeshPreloads"/>), refreshed
 /// when its version moves, and kept for a while once no live renderer holds it, so a course built again (a retry)
 /// or a course made ready ahead costs no upload in the frame that shows it. A renderer that is merely inactive
-/// keeps its mesh, so a pooled object that comes back costs no upload either.
+/// keeps its mesh, so a pooled object that comes back costs no upload either. Small meshes of the same shape share
+/// one copy until one of them changes, so the pieces a stage build makes anew cost no upload in its frame either.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -18,8 +19,15 @@ internal sealed class MeshCache : IDisposable
     /// <summary>Triangles made ready ahead per frame at most, so preloading never makes a frame long itself.</summary>
     public const int PreloadTrianglesPerFrame = 12_000;
 
+    /// <summary>Meshes of at most this many triangles share one GPU copy with every other mesh of the same shape.</summary>
+    public const int SharedTriangles = 2_000;
+
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
-    private readonly Dictionary<MeshRenderer, GpuMesh> _holders = new();
+    // By shape: the small meshes a stage build makes anew each time (a rail, a pool, a gate) find the copy of their
+    // last build, or of another course's, still on the GPU, so the frame that shows them uploads nothing.
+    private readonly Dictionary<MeshShape, GpuMesh> _shapes = new();
+    private readonly Dictionary<GpuMesh, MeshShape> _shapeKeys = new();
+    private readonly Dictionary<MeshRenderer, (EngineMesh Mesh, GpuMesh Gpu, int Version)> _holders = new();
     private readonly List<MeshRenderer> _gone = new();
     private readonly List<GpuMesh> _idle = new();
     private long _frame;
@@ -33,26 +41,50 @@ internal sealed class MeshCache : IDisposable
     public GpuMesh? Acquire(MeshRenderer renderer)
     {
         var mesh = renderer.Mesh;
-        _holders.TryGetValue(renderer, out var held);
-        if (held is not null && held.Source != mesh)
+        GpuMesh? held = null;
+        if (_holders.TryGetValue(renderer, out var holding))
         {
-            Release(held);
-            _holders.Remove(renderer);
-            held = null;
+            held = holding.Gpu;
+            // A mesh changed in place stops sharing the copy of its shape: it gets its own, which follows its changes.
+            if (holding.Mesh != mesh || held.Source != mesh && holding.Version != mesh.Version)
+            {
+                Release(held);
+                _holders.Remove(renderer);
+                held = null;
+            }
         }
         if (mesh is null || mesh.Indices.Length == 0) return null;
         if (held is null)
         {
-            held = Find(mesh) ?? Add(mesh);
-            if (held.Users++ == 0) _idle.Remove(held);
-            _holders.Add(renderer, held);
+            held = Find(mesh) ?? FindShape(mesh) ?? Add(mesh);
+            Hold(renderer, mesh, held);
         }
         if (held.UploadedVersion != mesh.Version)
         {
+            // The copy no longer shows the shape it was listed under; others drawing that shape keep it as it was.
+            bool listed = _shapeKeys.Remove(held, out var shape);
+            if (listed) _shapes.Remove(shape);
+            if (listed && held.Users > 1)
+            {
+                Release(held);
+                _holders.Remove(renderer);
+                held = GpuMesh.Upload(mesh);
+                _meshes[mesh] = held;
+                Uploads++;
+                Hold(renderer, mesh, held);
+                return held;
+            }
             held.Refresh();
             Refreshes++;
         }
+        _holders[renderer] = (mesh, held, mesh.Version);
         return held;
+    }
+
+    private void Hold(MeshRenderer renderer, EngineMesh mesh, GpuMesh gpu)
+    {
+        if (gpu.Users++ == 0) _idle.Remove(gpu);
+        _holders[renderer] = (mesh, gpu, mesh.Version);
     }
 
     /// <summary>Uploads meshes the game asked to have ready, up to the per-frame budget. Call once per frame before drawing.</summary>
@@ -80,7 +112,7 @@ internal sealed class MeshCache : IDisposable
         for (int i = 0; i < _gone.Count; i++)
         {
             var r = _gone[i];
-            Release(_holders[r]);
+            Release(_holders[r].Gpu);
             _holders.Remove(r);
         }
         _gone.Clear();
@@ -89,17 +121,29 @@ internal sealed class MeshCache : IDisposable
             var gpu = _idle[i];
             if (_frame - gpu.IdleSince < IdleFrames) continue;
             _idle.RemoveAt(i);
-            _meshes.Remove(gpu.Source);
+            if (_meshes.TryGetValue(gpu.Source, out var listed) && listed == gpu) _meshes.Remove(gpu.Source);
+            if (_shapeKeys.Remove(gpu, out var shape)) _shapes.Remove(shape);
             gpu.Dispose();
         }
     }
 
     private GpuMesh? Find(EngineMesh mesh) => _meshes.TryGetValue(mesh, out var gpu) ? gpu : null;
 
+    private GpuMesh? FindShape(EngineMesh mesh)
+    {
+        if (mesh.TriangleCount > SharedTriangles) return null;
+        return _shapes.TryGetValue(new MeshShape(mesh), out var gpu) ? gpu : null;
+    }
+
     private GpuMesh Add(EngineMesh mesh)
     {
         var gpu = GpuMesh.Upload(mesh);
         _meshes.Add(mesh, gpu);
+        if (mesh.TriangleCount <= SharedTriangles)
+        {
+            var shape = new MeshShape(mesh);
+            if (_shapes.TryAdd(shape, gpu)) _shapeKeys.Add(gpu, shape);
+        }
         Uploads++;
         return gpu;
     }
@@ -115,6 +159,8 @@ internal sealed class MeshCache : IDisposable
     {
         foreach (var (_, gpu) in _meshes) gpu.Dispose();
         _meshes.Clear();
+        _shapes.Clear();
+        _shapeKeys.Clear();
         _holders.Clear();
         _idle.Clear();
     }

@@ -165,14 +165,20 @@ public sealed partial class GameWorld : IDisposable
     }
 
     /// <summary>
-    /// Asks the runtime for a full collection when it finds the moment good, without blocking the frame: a forced,
-    /// blocking one stalls the frame for tens of milliseconds, and the runtime collects on its own when it must.
+    /// Asks the runtime to collect what a torn-down stage left, when it finds the moment good, at the start of the
+    /// frame after next: a request made while a scene is built would add the copying of everything just built to that
+    /// frame's work. Only the young generations, where that garbage lies: the runtime answers a request for the oldest
+    /// one with a full blocking collection, and collects that one in the background on its own when it must.
     /// </summary>
     public void RequestGarbageCollection()
     {
         GarbageCollectionRequests++;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
+        Dispatcher.Post(_postCollection ??= () => Dispatcher.Post(CollectYoung));
     }
+
+    private Action? _postCollection;
+
+    private static void CollectYoung() => GC.Collect(1, GCCollectionMode.Optimized, blocking: false, compacting: false);
 
     public void UnloadUnusedAssets() => UnusedAssetUnloads++;
 

@@ -57,6 +57,13 @@ public sealed class DataFolder
         return true;
     }
 
+    /// <summary>Reports how a write of the file made elsewhere ended, as <see cref="TryWriteAllText"/> reports its own: null when it landed.</summary>
+    internal void Report(string name, Exception? refused)
+    {
+        if (refused is null) Accepted(name);
+        else Refused(name, refused);
+    }
+
     /// <summary>A file of the folder that grows at its end and starts over at <paramref name="limit"/> bytes; refusals are reported like <see cref="TryWriteAllText"/>'s.</summary>
     public RotatingFile AppendFile(string name, long limit) => new(Files, File(name), limit, e => Refused(name, e), () => Accepted(name));
 

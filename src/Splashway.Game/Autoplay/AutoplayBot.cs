@@ -35,6 +35,8 @@ public sealed class AutoplayBot : Behaviour
     private bool _racing;
     private bool _upgradeWanted;
     private StageOutcome? _pending;
+    // Lines settled and not yet told: a won stage is told once its advance is on disk.
+    private readonly Queue<string> _untold = new();
     private bool _careful;
     private HazardWatch? _watch;
     /// <summary>The careful bot's touch for the coming frame, decided at the end of the last one.</summary>
@@ -42,8 +44,12 @@ public sealed class AutoplayBot : Behaviour
     // One outcome, filled again for each stage: watching a stage allocates nothing until its line is written.
     private readonly StageOutcome _outcome = new();
 
-    /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after.</summary>
+    /// <summary>One line per stage settled, in order: stage, course, finish order, tier, award, money after. A won
+    /// stage's line is told once its advance is on disk, the frame after it was settled.</summary>
     public IReadOnlyList<string> Results => _results;
+
+    /// <summary>Stages settled so far, their lines told or not yet.</summary>
+    public int Settled => _results.Count + _untold.Count;
 
     /// <summary>Adds the bot to <paramref name="world"/>; it survives every scene load.</summary>
     /// <param name="careful">Let go before hazards seen coming, rather than hold through everything.</param>
@@ -74,6 +80,8 @@ public sealed class AutoplayBot : Behaviour
         }
         if (stage is null || player is null || save is null) return;
         var data = save.data;
+        // Every stage line printed survives a kill: none is told before the advance it reports is on disk.
+        while (_untold.Count > 0 && save.IsSaved) Tell(_untold.Dequeue());
 
         if (_pending is { } seen) Watch(seen, stage);
         if (_pending is { Won: true } won && data.level > won.Level) Settle(won, data);
@@ -158,6 +166,12 @@ public sealed class AutoplayBot : Behaviour
         _pending = null;
         string line = string.Create(CultureInfo.InvariantCulture,
             $"stage {outcome.Level + 1}: course {outcome.Course}, {(outcome.Won ? "won" : "lost")}, finish order {string.Join(" > ", outcome.Arrivals)}, tier {outcome.Tier}, award {outcome.Award}, money after {data.money}");
+        if (_untold.Count == 0 && SaveManager.instance?.IsSaved != false) Tell(line);
+        else _untold.Enqueue(line);
+    }
+
+    private void Tell(string line)
+    {
         _results.Add(line);
         World.Log.Info($"autoplay: {line}");
     }

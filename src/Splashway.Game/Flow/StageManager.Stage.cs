@@ -142,8 +142,8 @@ public sealed partial class StageManager
         var data = SaveManager.instance!.data;
         EventsManager.instance?.ClearStage(data.level);
         if (data.level < DataFile.MaxLevel) data.level++;
-        // The stage won is on disk before anything else can fail or the process can be killed.
-        SaveManager.instance.Save();
+        // The stage won goes to disk at once, beside the frames that build the next stage: the flush must not stall one.
+        SaveManager.instance.SaveInBackground();
         TimeInterstitialShower.instance?.CheckTimeAndShowInterstitial("IS");
         StateReset();
         StageLevel();

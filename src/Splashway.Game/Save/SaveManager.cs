@@ -1,12 +1,14 @@
 using System.Text.Json;
 using Splashway.Engine.Core;
+using Splashway.Engine.Platform;
 
 namespace Splashway.Game.Save;
 
 /// <summary>
 /// Keeps the save record for the whole run and writes it to "Data.json" whenever the application is paused, and
 /// whenever the stage coordinator has advanced a stage or bought an upgrade, so a crash loses at most the stage in play.
-/// Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
+/// A stage's advance goes to the disk beside the frames (<see cref="SaveInBackground"/>); a save at a pause, and the
+/// run's end, waits for it. Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
@@ -22,12 +24,18 @@ public sealed class SaveManager : Behaviour
     // Set when the file exists but could not be read: it is left as it is, and this run must not write over it.
     private bool _heldBack;
     private Func<bool>? _soundSwitch;
+    private BackgroundFileWriter? _writer;
+    private Action? _flushAtExit;
+    private long _backgroundFrame = long.MinValue / 2;
 
     protected override void Awake()
     {
         if (!World.Singletons.ClaimOrDiscardObject(this)) return;
         World.KeepAcrossScenes(GameObject);
         World.Time.TargetFrameRate = 60;
+        _writer = new BackgroundFileWriter(World.DataFolder, World.Dispatcher);
+        _flushAtExit = _writer.Flush;
+        World.Exiting += _flushAtExit;
         Load();
         // The world's master sound switch reads the record's flag, so whatever sets the flag is heard at once.
         _soundSwitch = () => data.isSound;
@@ -37,6 +45,11 @@ public sealed class SaveManager : Behaviour
     protected override void OnDestroy()
     {
         World.Singletons.Release(this);
+        if (_writer is not null)
+        {
+            World.Exiting -= _flushAtExit;
+            _writer.Flush();
+        }
         if (_soundSwitch is not null && World.Sounds.IsBound(_soundSwitch)) World.Sounds.BindSwitch(null);
     }
 
@@ -93,7 +106,47 @@ public sealed class SaveManager : Behaviour
     public void Save()
     {
         if (_heldBack) return;
+        // A write still under way lands first, so the newest record is the one left on disk.
+        _writer?.Flush();
         World.DataFolder.TryWriteAllText(FileName, DataFile.Write(data));
+    }
+
+    /// <summary>
+    /// Writes the record as <see cref="Save"/> does, on another thread: the frame goes on at once, and
+    /// <see cref="IsSaved"/> tells when the record is on disk. The record is copied to text here, so later changes wait
+    /// for the next save.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (_heldBack) return;
+        if (_writer is null)
+        {
+            Save();
+            return;
+        }
+        _writer.Write(FileName, DataFile.Write(data));
+        _backgroundFrame = World.Time.FrameCount;
+    }
+
+    /// <summary>
+    /// Frames a <see cref="SaveInBackground"/> is given before <see cref="IsSaved"/> waits for it: at a stage's advance
+    /// the rest of that frame, the next stage's scene load and its drawing, is the time the disk gets.
+    /// </summary>
+    public const int WriteFrames = 1;
+
+    /// <summary>
+    /// True once the last <see cref="SaveInBackground"/> is on disk, told <see cref="WriteFrames"/> frames after it was
+    /// asked for (waiting then for a disk slower than that), so a run replays the same frame by frame whatever the
+    /// disk's speed. True when none was asked for.
+    /// </summary>
+    public bool IsSaved
+    {
+        get
+        {
+            if (World.Time.FrameCount - _backgroundFrame < WriteFrames) return false;
+            _writer?.Flush();
+            return true;
+        }
     }
 
     private void KeepAside(string path, string reason)
