@@ -67,8 +67,7 @@ public class SaveValueTests
         string dir = temp.Path;
         File.WriteAllText(Path.Combine(dir, SaveManager.FileName), Record("level", DataFile.MaxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         using var game = new GameHarness(new HarnessOptions { DataFolder = dir }).StartGame();
-        // The careful rider wins any course; holding through everything loses most of them.
-        Game.Autoplay.AutoplayBot.Attach(game.Host.World, careful: true);
+        Game.Autoplay.AutoplayBot.Attach(game.Host.World);
         var stage = Game.Flow.StageManager.instance!;
         bool won = false;
         game.Host.RunUntil(() =>
