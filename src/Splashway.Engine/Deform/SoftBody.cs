@@ -127,26 +127,50 @@ public sealed class SoftBody : Behaviour
     {
         var output = _output ?? throw new InvalidOperationException($"{this} has no source mesh to bake");
         Refresh();
-        var vertices = (Vector3[])output.Vertices.Clone();
-        var normals = (Vector3[])output.Normals.Clone();
-        var pose = includePose ? PoseSource?.Pose ?? AnimationPose.Identity : AnimationPose.Identity;
-        if (pose != AnimationPose.Identity)
-        {
-            var m = pose.ToMatrix();
-            for (int i = 0; i < vertices.Length; i++) vertices[i] = Vector3.Transform(vertices[i], m);
-            // Normals take the inverse transpose, so a squash tilts them the right way.
-            if (Matrix4x4.Invert(m, out var inverse))
-            {
-                var nm = Matrix4x4.Transpose(inverse);
-                for (int i = 0; i < normals.Length; i++)
-                {
-                    var n = Vector3.TransformNormal(normals[i], nm);
-                    normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : normals[i];
-                }
-            }
-        }
-        return new Mesh(vertices, (int[])output.Indices.Clone(), normals,
+        var baked = new Mesh((Vector3[])output.Vertices.Clone(), (int[])output.Indices.Clone(), (Vector3[])output.Normals.Clone(),
             (Color32[]?)output.Colors?.Clone(), (Vector2[]?)output.Uvs?.Clone()) { Name = output.Name + " (baked)" };
+        Pose(baked, includePose);
+        return baked;
+    }
+
+    /// <summary>
+    /// The current shape as <see cref="Bake"/> makes it, written into <paramref name="earlier"/>'s arrays when it is an
+    /// earlier bake of this body's mesh, so a collider baked again and again allocates nothing here; otherwise a new bake.
+    /// </summary>
+    public Mesh Rebake(Mesh? earlier, bool includePose = true)
+    {
+        var output = _output ?? throw new InvalidOperationException($"{this} has no source mesh to bake");
+        if (earlier is null || earlier.Vertices.Length != output.Vertices.Length || earlier.Indices.Length != output.Indices.Length
+            || earlier.Colors?.Length != output.Colors?.Length || earlier.Uvs?.Length != output.Uvs?.Length)
+            return Bake(includePose);
+        Refresh();
+        output.Vertices.CopyTo(earlier.Vertices, 0);
+        output.Normals.CopyTo(earlier.Normals, 0);
+        output.Indices.CopyTo(earlier.Indices, 0);
+        output.Colors?.CopyTo(earlier.Colors!, 0);
+        output.Uvs?.CopyTo(earlier.Uvs!, 0);
+        Pose(earlier, includePose);
+        earlier.MarkChanged();
+        return earlier;
+    }
+
+    // Puts the animator's pose on a baked copy of the output.
+    private void Pose(Mesh baked, bool includePose)
+    {
+        var pose = includePose ? PoseSource?.Pose ?? AnimationPose.Identity : AnimationPose.Identity;
+        if (pose == AnimationPose.Identity) return;
+        var vertices = baked.Vertices;
+        var normals = baked.Normals;
+        var m = pose.ToMatrix();
+        for (int i = 0; i < vertices.Length; i++) vertices[i] = Vector3.Transform(vertices[i], m);
+        // Normals take the inverse transpose, so a squash tilts them the right way.
+        if (!Matrix4x4.Invert(m, out var inverse)) return;
+        var nm = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < normals.Length; i++)
+        {
+            var n = Vector3.TransformNormal(normals[i], nm);
+            normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : normals[i];
+        }
     }
 
     protected internal override void Awake()

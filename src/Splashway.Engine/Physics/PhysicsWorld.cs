@@ -70,6 +70,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Solid colliders that have joined the world since it began (they join at the step after their activation): for the window bench.</summary>
     public long CollidersJoined { get; private set; }
 
+    /// <summary>Colliders whose shape was taken out to be built again (a baked mesh set anew) since the world began: for the window bench.</summary>
+    public long CollidersRebuilt { get; private set; }
+
     /// <summary>Trigger volumes in the world.</summary>
     public int TriggerCount => _triggers.Count;
 
@@ -112,6 +115,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void RebuildCollider(Collider c)
     {
+        CollidersRebuilt++;
         RemoveCollider(c);
         AddCollider(c);
     }

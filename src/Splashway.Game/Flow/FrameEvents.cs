@@ -13,7 +13,7 @@ namespace Splashway.Game.Flow;
 /// a finish, a count, a hit), a vibration (it writes a log line), an object switched on or off (a panel), the ad
 /// network asking or answering, background work's answer arriving (a report, a download), the broad phase's pair
 /// table resized, an object destroyed, a line written to the log, colliders switched on joining the physics at the
-/// next step. The frames between are steady, and those
+/// next step, a collider's shape taken out to be built again (a racer's baked body). The frames between are steady, and those
 /// allocate nothing. <see cref="Before"/> reads counters only and allocates nothing, since it runs inside the measured
 /// span; <see cref="After"/> runs after the frame's bytes are read. Main thread.
 /// </summary>
@@ -37,6 +37,7 @@ public sealed class FrameEvents
     private long _destroyed;
     private long _logLines;
     private long _joined;
+    private long _rebuilt;
 
     /// <summary>Notes where the world stands before a frame.</summary>
     public void Before(GameWorld world)
@@ -56,6 +57,7 @@ public sealed class FrameEvents
         _destroyed = world.Destroyed;
         _logLines = world.Log.Lines;
         _joined = world.Physics.CollidersJoined;
+        _rebuilt = world.Physics.CollidersRebuilt;
     }
 
     /// <summary>What the frame just run did that was new, or null for a steady frame.</summary>
@@ -84,6 +86,7 @@ public sealed class FrameEvents
         if (world.Destroyed != _destroyed) return "an object destroyed";
         if (world.Log.Lines != _logLines) return "a log line written";
         if (world.Physics.CollidersJoined != _joined) return "colliders joined the physics";
+        if (world.Physics.CollidersRebuilt != _rebuilt) return "a collider's shape taken out to be built again";
         return null;
     }
 

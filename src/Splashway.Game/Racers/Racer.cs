@@ -4,6 +4,7 @@ using Splashway.Engine.Deform;
 using Splashway.Engine.Particles;
 using Splashway.Engine.Paths;
 using Splashway.Engine.Physics;
+using Splashway.Engine.Rendering;
 using Splashway.Engine.Routines;
 using Splashway.Engine.Tweens;
 
@@ -64,8 +65,11 @@ public abstract partial class Racer : Behaviour
         if (path is not null) distanceTravelled = path.ClosestDistance(Transform.Position);
     }
 
-    /// <summary>Bakes the body's current shape into a new mesh for the mesh collider. Allocates.</summary>
-    public void UpdateCollider() => meshCollider.Mesh = meshRenderer.Bake();
+    /// <summary>Bakes the body's current shape into the mesh collider; its shapes are built again at the next step.</summary>
+    public void UpdateCollider() => meshCollider.Mesh = _baked = meshRenderer.Rebake(_baked);
+
+    // The collider's mesh, baked again in place every half second rather than made anew.
+    private Mesh? _baked;
 
     private bool _enabledOnce;
 

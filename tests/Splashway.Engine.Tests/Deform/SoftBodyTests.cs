@@ -218,4 +218,35 @@ public sealed class SoftBodyTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Rebake_writes_the_current_shape_into_the_earlier_bake_without_allocating()
+    {
+        using var host = Headless.Create();
+        var racer = new Racer(host);
+        host.RunFrame();
+        var baked = racer.Body.Bake();
+        // One rebake first: whatever the process loads once is paid before counting.
+        racer.Water.Factor = -1.3f;
+        host.RunFrame();
+        Assert.Same(baked, racer.Body.Rebake(baked));
+        int version = baked.Version;
+        racer.Water.Factor = 0.7f;
+        racer.BoxShape.Factor = 0.03f;
+        host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var rebaked = racer.Body.Rebake(baked);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var fresh = racer.Body.Bake();
+        Assert.Same(baked, rebaked);
+        Assert.Equal(fresh.Vertices, rebaked.Vertices);
+        Assert.Equal(fresh.Normals, rebaked.Normals);
+        Assert.True(rebaked.Version > version, "a rebake must mark the mesh changed, so its collider is built from the new shape");
+        Assert.Equal(0, allocated);
+        // A mesh of another shape is no earlier bake of this body: a new one is made.
+        var other = new Mesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2]);
+        Assert.NotSame(other, racer.Body.Rebake(other));
+    }
 }

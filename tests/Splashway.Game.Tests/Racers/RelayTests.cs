@@ -18,7 +18,8 @@ public sealed class RelayTests
         var refresh = p.sendRoutine;
         Assert.NotNull(refresh);
         Assert.True(refresh!.IsRunning);
-        var baked = p.meshCollider.Mesh;
+        var baked = p.meshCollider.Mesh!;
+        int bakedVersion = baked.Version;
 
         // Through the fall and the getting up one refresh runs, and asking again starts none of its own.
         var seen = new HashSet<object>();
@@ -30,7 +31,8 @@ public sealed class RelayTests
         p.SendAnimationRoutineStart();
         Assert.Same(refresh, p.sendRoutine);
         Assert.Single(seen);
-        Assert.NotSame(baked, p.meshCollider.Mesh);
+        // The body is baked again into the collider's mesh, in place.
+        Assert.True(!ReferenceEquals(baked, p.meshCollider.Mesh) || baked.Version != bakedVersion, "the collider was not baked again");
 
         race.Host.RunUntil(() => p.animator.IsInState(RacerMachine.Idle) || p.animator.IsInState(RacerMachine.Run), 180, "up again");
         Assert.Null(p.sendRoutine);
