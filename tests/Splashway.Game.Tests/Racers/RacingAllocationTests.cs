@@ -27,10 +27,12 @@ public sealed class RacingAllocationTests
     /// something happens (a racer finishing, a splash starting its routine, a log line) may allocate; those are a few
     /// frames a stage, so nearly every frame must be at 0, and every racing frame in which nothing new happens is.
     /// </summary>
-    [Theory]
-    [InlineData(3)]
-    [InlineData(5)]
-    public void Racing_frames_on_real_courses_allocate_nothing_after_a_warm_stage(int seed)
+    /// <summary>What one measured frame did: whether it was racing when it began, what it allocated, whether a
+    /// collection began or ended in it, and the event it held if any.</summary>
+    private readonly record struct Measured(int Frame, bool Racing, long Allocated, bool Collected, string? Event);
+
+    /// <summary>Plays a warm stage, then the measured stages, handing each measured frame to <paramref name="see"/>.</summary>
+    private static int Play(int seed, Action<Measured> see)
     {
         using var game = new GameHarness(new HarnessOptions { Seed = seed });
         var host = game.Host;
@@ -40,27 +42,47 @@ public sealed class RacingAllocationTests
         int frame = 0;
         for (; frame < limit && bot.Results.Count < WarmUpStages; frame++) host.RunFrame();
 
-        int racing = 0, allocating = 0, steady = 0;
-        long bytes = 0;
-        var steadyAllocating = new List<string>();
         for (; frame < limit && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
         {
-            bool isRacing = StageManager.IsRacing;
+            bool racing = StageManager.IsRacing;
             events.Before(host.World);
             var collections = Collections.Now;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!isRacing) continue;
-            racing++;
-            bytes += allocated;
-            if (allocated > 0) allocating++;
-            if (Collections.Now != collections || events.After(host.World) is not null) continue;
-            steady++;
-            if (allocated > 0 && steadyAllocating.Count < 10) steadyAllocating.Add($"frame {frame}: {allocated} bytes");
+            bool collected = Collections.Now != collections;
+            see(new Measured(frame, racing, allocated, collected, events.After(host.World)));
         }
+        return bot.Results.Count;
+    }
 
-        Assert.Equal(WarmUpStages + MeasuredStages, bot.Results.Count);
+    /// <summary>
+    /// The real game played by the bot on the course table's own courses, features and rivals included: after a warm
+    /// stage, racing frames allocate nothing, though each stage's racers are new bodies on a course whose slide they
+    /// have not touched in this session (the physics step's own sets must not grow as they ride onto it). A frame where
+    /// something happens (a racer finishing, a splash starting its routine, a log line) may allocate; those are a few
+    /// frames a stage, so nearly every frame must be at 0, and every racing frame in which nothing new happens is.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Racing_frames_on_real_courses_allocate_nothing_after_a_warm_stage(int seed)
+    {
+        int racing = 0, allocating = 0, steady = 0;
+        long bytes = 0;
+        var steadyAllocating = new List<string>();
+        int stages = Play(seed, f =>
+        {
+            if (!f.Racing) return;
+            racing++;
+            bytes += f.Allocated;
+            if (f.Allocated > 0) allocating++;
+            if (f.Collected || f.Event is not null) return;
+            steady++;
+            if (f.Allocated > 0 && steadyAllocating.Count < 10) steadyAllocating.Add($"frame {f.Frame}: {f.Allocated} bytes");
+        });
+
+        Assert.Equal(WarmUpStages + MeasuredStages, stages);
         Assert.True(racing > 600 && steady * 10 > racing * 9, $"{racing} racing frames were measured, {steady} of them steady");
         Assert.True(allocating * 20 <= racing, $"{allocating} of {racing} racing frames allocated ({bytes} bytes in all)");
         Assert.True(steadyAllocating.Count == 0, "steady racing frames allocated: " + string.Join(", ", steadyAllocating));
@@ -76,37 +98,22 @@ public sealed class RacingAllocationTests
     [InlineData(3)]
     public void Frames_between_events_allocate_nothing_around_the_races(int seed)
     {
-        using var game = new GameHarness(new HarnessOptions { Seed = seed });
-        var host = game.Host;
-        var bot = AutoplayBot.Attach(host.World);
-        var events = new FrameEvents();
-        int limit = (WarmUpStages + MeasuredStages) * 120 * 60;
-        int frame = 0;
-        for (; frame < limit && bot.Results.Count < WarmUpStages; frame++) host.RunFrame();
-
         int steady = 0, eventFrames = 0, counting = 0;
         var allocating = new List<string>();
-        for (; frame < limit && bot.Results.Count < WarmUpStages + MeasuredStages; frame++)
+        int stages = Play(seed, f =>
         {
-            bool racing = StageManager.IsRacing;
-            events.Before(host.World);
-            var collections = Collections.Now;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrame();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (racing) continue;
-            if (Collections.Now != collections) continue;
-            if (events.After(host.World) is not null)
+            if (f.Racing || f.Collected) return;
+            if (f.Event is not null)
             {
                 eventFrames++;
-                continue;
+                return;
             }
             steady++;
             if (StageManager.instance?.ui.clearPanel is { ActiveSelf: true }) counting++;
-            if (allocated > 0 && allocating.Count < 10) allocating.Add($"frame {frame}: {allocated} bytes");
-        }
+            if (f.Allocated > 0 && allocating.Count < 10) allocating.Add($"frame {f.Frame}: {f.Allocated} bytes");
+        });
 
-        Assert.Equal(WarmUpStages + MeasuredStages, bot.Results.Count);
+        Assert.Equal(WarmUpStages + MeasuredStages, stages);
         Assert.True(eventFrames > 0 && steady > 4 * eventFrames, $"{steady} steady frames, {eventFrames} event frames");
         Assert.True(counting > 60, $"only {counting} steady frames with the clear panel up");
         Assert.True(allocating.Count == 0, "steady frames allocated: " + string.Join(", ", allocating));
