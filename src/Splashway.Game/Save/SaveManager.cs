@@ -129,10 +129,11 @@ public sealed class SaveManager : Behaviour
     }
 
     /// <summary>
-    /// Frames a <see cref="SaveInBackground"/> is given before <see cref="IsSaved"/> waits for it: at a stage's advance
-    /// the rest of that frame, the next stage's scene load and its drawing, is the time the disk gets.
+    /// Frames a <see cref="SaveInBackground"/> is given before <see cref="IsSaved"/> waits for it: half a second at the
+    /// window's rate. A flush takes under a millisecond on a quiet disk but ten or more on a busy one, and a single
+    /// frame's grace made the frame after a stage's build wait for it.
     /// </summary>
-    public const int WriteFrames = 1;
+    public const int WriteFrames = 30;
 
     /// <summary>
     /// True once the last <see cref="SaveInBackground"/> is on disk, told <see cref="WriteFrames"/> frames after it was
