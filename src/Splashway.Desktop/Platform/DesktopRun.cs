@@ -230,6 +230,10 @@ public static class DesktopRun
                     _pictures.Prepare(_world);
                 }
                 var kind = FrameKindNow(loaded, stageBefore);
+                // The atlases a load named are made behind the splash all at once; after a stage build, one a frame
+                // once the build's frames are drawn, since a stage's own labels show only later (a map's counter).
+                if (kind == WindowBench.FrameKind.FirstLoad) _fonts.RasteriseWanted(int.MaxValue);
+                else if (kind != WindowBench.FrameKind.Build) _fonts.RasteriseWanted(1);
                 bool lastFrame = FrameLimit is { } limit && frames >= limit || StagesDone();
                 DrawFrame((float)gameClock);
                 if (lastFrame && _options.ScreenshotPath is { } shot)

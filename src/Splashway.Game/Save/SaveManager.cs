@@ -113,8 +113,8 @@ public sealed class SaveManager : Behaviour
 
     /// <summary>
     /// Writes the record as <see cref="Save"/> does, on another thread: the frame goes on at once, and
-    /// <see cref="IsSaved"/> tells when the record is on disk. The record is copied to text here, so later changes wait
-    /// for the next save.
+    /// <see cref="IsSaved"/> tells when the record is on disk. The record is copied here, so later changes wait for the
+    /// next save.
     /// </summary>
     public void SaveInBackground()
     {
@@ -124,7 +124,9 @@ public sealed class SaveManager : Behaviour
             Save();
             return;
         }
-        _writer.Write(FileName, DataFile.Write(data));
+        // A copy taken now is what the writer's thread turns to text: the frame pays for no serialising.
+        var copy = data.Clone();
+        _writer.Write(FileName, () => DataFile.Write(copy));
         _backgroundFrame = World.Time.FrameCount;
     }
 
