@@ -131,6 +131,7 @@ public static class DesktopRun
         private double _firstLoadAt = double.NaN;
         private bool _warmedByFirstLoad;
         private bool _programsWarm;
+        private bool _warmupLabelsWanted;
 
         /// <summary>The warm-up beside the splash, if any: the bench says when it ended.</summary>
         public FirstUseWarmup? Warmup { get; set; }
@@ -228,6 +229,12 @@ public static class DesktopRun
                     }
                     _ui.Prepare(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _pictures);
                     _pictures.Prepare(_world);
+                    // The labels the warm-up met on the courses ahead: a stage's banner shows in its build frame.
+                    if (!_warmupLabelsWanted && Warmup is { IsDone: true } warm)
+                    {
+                        _warmupLabelsWanted = true;
+                        _ui.Want(warm.LabelSizes, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    }
                 }
                 var kind = FrameKindNow(loaded, stageBefore);
                 // The atlases a load named are made behind the splash all at once; after a stage build, one a frame

@@ -78,6 +78,19 @@ internal sealed class UiRenderer
         }
     }
 
+    /// <summary>Names for the font cache the atlases of labels of these sizes (reference units) and weights, pressed or not.</summary>
+    public void Want(IEnumerable<(float FontSize, bool Bold)> labels, int width, int height)
+    {
+        var fit = new ScreenFit(width, height);
+        foreach (var (fontSize, bold) in labels)
+        {
+            float size = fit.ToScreen(fontSize);
+            if (size < SmallestDrawnSize) continue;
+            _fonts.Want(size, bold);
+            _fonts.Want(size * PressedShrink, bold);
+        }
+    }
+
     private void Walk(GameObject go, float alpha, bool pressed)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
