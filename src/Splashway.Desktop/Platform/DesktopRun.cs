@@ -130,6 +130,8 @@ public static class DesktopRun
         private long _mark;
         private double _firstLoadAt = double.NaN;
         private bool _warmedByFirstLoad;
+        private bool _programsWarm;
+        private bool _warmupLabelsWanted;
 
         /// <summary>The warm-up beside the splash, if any: the bench says when it ended.</summary>
         public FirstUseWarmup? Warmup { get; set; }
@@ -227,8 +229,18 @@ public static class DesktopRun
                     }
                     _ui.Prepare(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _pictures);
                     _pictures.Prepare(_world);
+                    // The labels the warm-up met on the courses ahead: a stage's banner shows in its build frame.
+                    if (!_warmupLabelsWanted && Warmup is { IsDone: true } warm)
+                    {
+                        _warmupLabelsWanted = true;
+                        _ui.Want(warm.LabelSizes, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    }
                 }
                 var kind = FrameKindNow(loaded, stageBefore);
+                // The atlases a load named are made behind the splash all at once; after a stage build, one a frame
+                // once the build's frames are drawn, since a stage's own labels show only later (a map's counter).
+                if (kind == WindowBench.FrameKind.FirstLoad) _fonts.RasteriseWanted(int.MaxValue);
+                else if (kind != WindowBench.FrameKind.Build) _fonts.RasteriseWanted(1);
                 bool lastFrame = FrameLimit is { } limit && frames >= limit || StagesDone();
                 DrawFrame((float)gameClock);
                 if (lastFrame && _options.ScreenshotPath is { } shot)
@@ -295,11 +307,15 @@ public static class DesktopRun
             _scene.Collect(_world, ViewFinder.Directed(_world), width / (float)Math.Max(height, 1));
             _particles.Collect(_world);
             Mark(FramePart.Collect);
+            bool warmPrograms = !_programsWarm;
+            _programsWarm = true;
+            if (warmPrograms) WarmProgramsInPicture();
             _pictures.Render(_world, _scene, _particles, seconds);
             Mark(FramePart.Pictures);
             _scaled?.Render(_scene, _particles, width, height, seconds);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.ToColor(_scene.Palette.Horizon));
+            if (warmPrograms) _scene.WarmPrograms();
             if (_scaled is not null) _scaled.Present(width, height);
             else _scene.Draw(_scene.View, width, height, seconds, _particles);
             Mark(FramePart.Scene);
@@ -307,6 +323,16 @@ public static class DesktopRun
             _pulse.Draw(width, height, _world.Time.RealtimeSinceStartup);
             if (_pause.IsPausedByPlayer) _pauseOverlay.Draw(_fonts, width, height);
             Mark(FramePart.Interface);
+        }
+
+        /// <summary>The surface programs' first draws into an off-screen target, which the rasteriser compiles apart from the window's.</summary>
+        private void WarmProgramsInPicture()
+        {
+            var target = Raylib.LoadRenderTexture(8, 8);
+            Raylib.BeginTextureMode(target);
+            _scene.WarmPrograms();
+            Raylib.EndTextureMode();
+            Raylib.UnloadRenderTexture(target);
         }
 
         private FrameSplit.Counts CountsNow() => FrameSplit.Counts.Now(_scene.MeshUploads, _fonts.Rasterised, _pictures.Made);

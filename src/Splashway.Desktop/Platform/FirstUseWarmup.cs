@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
+using Splashway.Engine.Core;
 using Splashway.Engine.Hosting;
+using Splashway.Engine.UI;
 using Splashway.Game.Autoplay;
 using Splashway.Game.Content;
 using Splashway.Game.Flow;
@@ -126,6 +129,7 @@ public sealed class FirstUseWarmup : IDisposable
                 stage.PinnedCourse = k;
                 stage.TryStage();
                 host.RunFrames(FramesPerCourse);
+                NoteLabelSizes(host.World);
                 CoursesBuilt++;
             }
         }
@@ -144,6 +148,22 @@ public sealed class FirstUseWarmup : IDisposable
             // in the background, beside the splash, it cannot fill that generation up to a blocking collection in play.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         }
+    }
+
+    private readonly ConcurrentDictionary<(float FontSize, bool Bold), byte> _labelSizes = new();
+
+    /// <summary>
+    /// The sizes (in reference units) and weights of the labels the courses built meet, a stage's own banner among
+    /// them: the window makes their atlases ahead, since such a label shows in its stage's build frame. Read after
+    /// <see cref="IsDone"/>.
+    /// </summary>
+    public IEnumerable<(float FontSize, bool Bold)> LabelSizes => _labelSizes.Keys;
+
+    private void NoteLabelSizes(GameWorld world)
+    {
+        foreach (var go in world.Objects)
+            foreach (var c in go.Components)
+                if (c is Label label) _labelSizes.TryAdd((label.FontSize, label.Bold), 0);
     }
 
     /// <summary>Stops the warm-up at its next frame and waits for its thread.</summary>

@@ -16,6 +16,7 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly string _boldPath;
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly Dictionary<int, Entry> _fonts = new();
+    private readonly List<int> _wanted = new();
     private long _clock;
 
     public const string RegularFile = "DejaVuSans.ttf";
@@ -58,10 +59,41 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>The atlas nearest to <paramref name="pixelSize"/>; draw it at the exact size asked.</summary>
-    public Font Get(float pixelSize, bool bold)
+    public Font Get(float pixelSize, bool bold) => Get(Key(pixelSize, bold));
+
+    /// <summary>
+    /// Names an atlas to have ready before it is drawn; <see cref="RasteriseWanted"/> makes it later, at a frame the
+    /// caller chooses. One already made, or already named, is left alone.
+    /// </summary>
+    public void Want(float pixelSize, bool bold)
     {
-        int size = Quantise(pixelSize);
-        int key = size * 2 + (bold ? 1 : 0);
+        int key = Key(pixelSize, bold);
+        if (!_fonts.ContainsKey(key) && !_wanted.Contains(key)) _wanted.Add(key);
+    }
+
+    /// <summary>Atlases named by <see cref="Want"/> and not made yet.</summary>
+    public int WantedCount => _wanted.Count;
+
+    /// <summary>Makes up to <paramref name="most"/> of the atlases named by <see cref="Want"/>, in the order named.</summary>
+    public void RasteriseWanted(int most)
+    {
+        int made = 0;
+        while (made < most && _wanted.Count > 0)
+        {
+            int key = _wanted[0];
+            _wanted.RemoveAt(0);
+            if (_fonts.ContainsKey(key)) continue;
+            Get(key);
+            made++;
+        }
+    }
+
+    private static int Key(float pixelSize, bool bold) => Quantise(pixelSize) * 2 + (bold ? 1 : 0);
+
+    private Font Get(int key)
+    {
+        int size = key / 2;
+        bool bold = (key & 1) == 1;
         _clock++;
         if (_fonts.TryGetValue(key, out var entry))
         {

@@ -164,6 +164,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return _drawn.Count;
     }
 
+    /// <summary>
+    /// Draws one small triangle behind the eye with every surface program, in the opaque pass's state and the
+    /// translucent one's, into the current target. The software rasteriser compiles a program's pixel code at its
+    /// first draw in each state and target, 5 to 8 ms; done behind the splash, that cost no longer lands in the build
+    /// frame of the first course that shows a surface (the unlit one first shows on the fifth course).
+    /// </summary>
+    public void WarmPrograms()
+    {
+        var mesh = new Engine.Rendering.Mesh(
+            [new(-0.1f, 0f, 1f), new(0.1f, 0f, 1f), new(0f, 0.1f, 1f)], [0, 1, 2],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [new(255, 255, 255), new(255, 255, 255), new(255, 255, 255)]) { Name = "program warm-up" };
+        using var gpu = GpuMesh.Upload(mesh);
+        // The eye looks down -Z; the triangle stands behind it, so no pixel of it is drawn.
+        var camera = new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(NearPlane, FarPlane);
+        Raylib.BeginMode3D(camera);
+        Rlgl.DisableBackfaceCulling();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1) Rlgl.DisableDepthMask();
+            for (int i = 0; i < _materials.Length; i++)
+                foreach (var part in gpu.Parts) Raylib.DrawMesh(part.Native, _materials[i], Matrix4x4.Identity);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
     /// <summary>Frees what destroyed renderers held; call once per frame after drawing.</summary>
     public void EndFrame() => _meshes.Sweep();
 

@@ -50,9 +50,10 @@ internal sealed class UiRenderer
     }
 
     /// <summary>
-    /// Rasterises the atlas of every label in the world at the size it would be drawn, pressed or not, and names every
-    /// image's picture for painting, shown or hidden: a panel that opens later then costs no atlas or picture in the
-    /// frame it first shows. Call after a scene load, outside the frame's drawing; what is ready already costs nothing.
+    /// Names the atlas of every label in the world at the size it would be drawn, pressed or not, for the font cache to
+    /// make ahead (<see cref="FontCache.RasteriseWanted"/>), and names every image's picture for painting, shown or
+    /// hidden: a panel that opens later then costs no atlas or picture in the frame it first shows. Call after a scene
+    /// load, outside the frame's drawing; what is ready already costs nothing.
     /// </summary>
     public void Prepare(GameWorld world, int width, int height, RenderTargets pictures)
     {
@@ -69,11 +70,24 @@ internal sealed class UiRenderer
                 {
                     float size = fit.ToScreen(label.FontSize);
                     if (size < SmallestDrawnSize) continue;
-                    _fonts.Get(size, label.Bold);
-                    _fonts.Get(size * PressedShrink, label.Bold);
+                    _fonts.Want(size, label.Bold);
+                    _fonts.Want(size * PressedShrink, label.Bold);
                 }
                 else if (comps[c] is EngineImage { SpriteName: { Length: > 0 } sprite }) pictures.TryGet(sprite, out _);
             }
+        }
+    }
+
+    /// <summary>Names for the font cache the atlases of labels of these sizes (reference units) and weights, pressed or not.</summary>
+    public void Want(IEnumerable<(float FontSize, bool Bold)> labels, int width, int height)
+    {
+        var fit = new ScreenFit(width, height);
+        foreach (var (fontSize, bold) in labels)
+        {
+            float size = fit.ToScreen(fontSize);
+            if (size < SmallestDrawnSize) continue;
+            _fonts.Want(size, bold);
+            _fonts.Want(size * PressedShrink, bold);
         }
     }
 

@@ -70,6 +70,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Solid colliders that have joined the world since it began (they join at the step after their activation): for the window bench.</summary>
     public long CollidersJoined { get; private set; }
 
+    /// <summary>Trigger colliders switched on since the world began (they join at once; the first time builds their shapes): for the window bench.</summary>
+    public long TriggersJoined { get; private set; }
+
     /// <summary>Colliders whose shape was taken out to be built again (a baked mesh set anew) since the world began: for the window bench.</summary>
     public long CollidersRebuilt { get; private set; }
 
@@ -199,6 +202,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void RegisterTrigger(Collider c)
     {
+        TriggersJoined++;
         c.RegisteredAsTrigger = true;
         c.TriggerRigidbody = FindActiveRigidbody(c);
         var scale = c.Transform.LossyScale;

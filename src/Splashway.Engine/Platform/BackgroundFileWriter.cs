@@ -16,8 +16,13 @@ public sealed class BackgroundFileWriter
     private readonly MainThreadDispatcher _dispatcher;
     private readonly object _gate = new();
     // Files waiting, oldest asked first, each with its newest text.
-    private readonly List<(string Name, string Text)> _waiting = new();
+    private readonly List<(string Name, Func<string> Text)> _waiting = new();
+    // True from a write's asking until every write waiting is done; the thread sleeps while it is false.
     private bool _running;
+    private Thread? _thread;
+
+    /// <summary>How long the thread waits for another write before it ends.</summary>
+    private static readonly TimeSpan IdleLife = TimeSpan.FromSeconds(30);
 
     public BackgroundFileWriter(DataFolder folder, MainThreadDispatcher dispatcher)
     {
@@ -26,9 +31,16 @@ public sealed class BackgroundFileWriter
     }
 
     /// <summary>Asks for <paramref name="name"/> to be replaced by <paramref name="text"/>, and returns at once.</summary>
-    public void Write(string name, string text)
+    public void Write(string name, string text) => Write(name, () => text);
+
+    /// <summary>
+    /// As <see cref="Write(string, string)"/>, with the text made on the writer's thread: <paramref name="text"/> must
+    /// read only what no later frame changes (a copy of the record), so making it costs the frame nothing.
+    /// </summary>
+    public void Write(string name, Func<string> text)
     {
         _folder.File(name);
+        Thread? start = null;
         lock (_gate)
         {
             int at = _waiting.FindIndex(w => w.Name == name);
@@ -36,11 +48,14 @@ public sealed class BackgroundFileWriter
             else _waiting.Add((name, text));
             if (_running) return;
             _running = true;
+            // Counted as background work, so a headless run that ends waits for the write.
+            _dispatcher.BeginWork();
+            if (_thread is null) _thread = start = new Thread(Drain) { IsBackground = true, Name = "file writer" };
+            Monitor.PulseAll(_gate);
         }
-        // Counted as background work, so a headless run that ends waits for the write. A thread of its own, not the
-        // pool's: a pool kept busy by other work would hold the record back for as long as it stays busy.
-        _dispatcher.BeginWork();
-        new Thread(Drain) { IsBackground = true, Name = "file writer" }.Start();
+        // A thread of its own, not the pool's: a pool kept busy by other work would hold the record back for as long
+        // as it stays busy. Kept between writes, since starting a thread can cost a frame milliseconds.
+        start?.Start();
     }
 
     /// <summary>Blocks until every write asked for so far is on disk (or refused).</summary>
@@ -52,37 +67,39 @@ public sealed class BackgroundFileWriter
 
     private void Drain()
     {
-        try
+        while (true)
         {
-            while (true)
+            string name;
+            Func<string> text;
+            lock (_gate)
             {
-                string name, text;
-                lock (_gate)
+                while (!_running)
                 {
-                    if (_waiting.Count == 0)
-                    {
-                        _running = false;
-                        Monitor.PulseAll(_gate);
-                        return;
-                    }
-                    (name, text) = _waiting[0];
-                    _waiting.RemoveAt(0);
+                    // A writer left idle lets its thread go; the next write starts another.
+                    if (Monitor.Wait(_gate, IdleLife) || _running) continue;
+                    _thread = null;
+                    return;
                 }
-                WriteOne(name, text);
+                if (_waiting.Count == 0)
+                {
+                    _running = false;
+                    _dispatcher.EndWork();
+                    Monitor.PulseAll(_gate);
+                    continue;
+                }
+                (name, text) = _waiting[0];
+                _waiting.RemoveAt(0);
             }
-        }
-        finally
-        {
-            _dispatcher.EndWork();
+            WriteOne(name, text);
         }
     }
 
-    private void WriteOne(string name, string text)
+    private void WriteOne(string name, Func<string> text)
     {
         Exception? refused = null;
         try
         {
-            _folder.WriteAllText(name, text);
+            _folder.WriteAllText(name, text());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

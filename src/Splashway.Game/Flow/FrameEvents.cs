@@ -13,7 +13,7 @@ namespace Splashway.Game.Flow;
 /// a finish, a count, a hit), a vibration (it writes a log line), an object switched on or off (a panel), the ad
 /// network asking or answering, background work's answer arriving (a report, a download), the broad phase's pair
 /// table resized, an object destroyed, a line written to the log, colliders switched on joining the physics at the
-/// next step, a collider's shape taken out to be built again (a racer's baked body). The frames between are steady, and those
+/// next step, a trigger switched on (a hammer's strike volume), a collider's shape taken out to be built again (a racer's baked body). The frames between are steady, and those
 /// allocate nothing. <see cref="Before"/> reads counters only and allocates nothing, since it runs inside the measured
 /// span; <see cref="After"/> runs after the frame's bytes are read. Main thread.
 /// </summary>
@@ -37,6 +37,7 @@ public sealed class FrameEvents
     private long _destroyed;
     private long _logLines;
     private long _joined;
+    private long _triggers;
     private long _rebuilt;
 
     /// <summary>Notes where the world stands before a frame.</summary>
@@ -57,6 +58,7 @@ public sealed class FrameEvents
         _destroyed = world.Destroyed;
         _logLines = world.Log.Lines;
         _joined = world.Physics.CollidersJoined;
+        _triggers = world.Physics.TriggersJoined;
         _rebuilt = world.Physics.CollidersRebuilt;
     }
 
@@ -86,6 +88,7 @@ public sealed class FrameEvents
         if (world.Destroyed != _destroyed) return "an object destroyed";
         if (world.Log.Lines != _logLines) return "a log line written";
         if (world.Physics.CollidersJoined != _joined) return "colliders joined the physics";
+        if (world.Physics.TriggersJoined != _triggers) return "a trigger switched on";
         if (world.Physics.CollidersRebuilt != _rebuilt) return "a collider's shape taken out to be built again";
         return null;
     }

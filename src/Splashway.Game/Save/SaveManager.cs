@@ -113,8 +113,8 @@ public sealed class SaveManager : Behaviour
 
     /// <summary>
     /// Writes the record as <see cref="Save"/> does, on another thread: the frame goes on at once, and
-    /// <see cref="IsSaved"/> tells when the record is on disk. The record is copied to text here, so later changes wait
-    /// for the next save.
+    /// <see cref="IsSaved"/> tells when the record is on disk. The record is copied here, so later changes wait for the
+    /// next save.
     /// </summary>
     public void SaveInBackground()
     {
@@ -124,15 +124,18 @@ public sealed class SaveManager : Behaviour
             Save();
             return;
         }
-        _writer.Write(FileName, DataFile.Write(data));
+        // A copy taken now is what the writer's thread turns to text: the frame pays for no serialising.
+        var copy = data.Clone();
+        _writer.Write(FileName, () => DataFile.Write(copy));
         _backgroundFrame = World.Time.FrameCount;
     }
 
     /// <summary>
-    /// Frames a <see cref="SaveInBackground"/> is given before <see cref="IsSaved"/> waits for it: at a stage's advance
-    /// the rest of that frame, the next stage's scene load and its drawing, is the time the disk gets.
+    /// Frames a <see cref="SaveInBackground"/> is given before <see cref="IsSaved"/> waits for it: half a second at the
+    /// window's rate. A flush takes under a millisecond on a quiet disk but ten or more on a busy one, and a single
+    /// frame's grace made the frame after a stage's build wait for it.
     /// </summary>
-    public const int WriteFrames = 1;
+    public const int WriteFrames = 30;
 
     /// <summary>
     /// True once the last <see cref="SaveInBackground"/> is on disk, told <see cref="WriteFrames"/> frames after it was

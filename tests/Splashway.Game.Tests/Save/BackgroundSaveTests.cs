@@ -79,5 +79,26 @@ public class BackgroundSaveTests
         Assert.Equal(340, OnDisk(game).money);
     }
 
+    [Fact]
+    public void A_background_save_writes_the_record_as_it_stood_when_asked_though_its_text_is_made_later()
+    {
+        var files = new HeldFiles(SaveManager.FileName);
+        using var game = new GameHarness(new HarnessOptions { Files = files }).StartGame();
+        var save = SaveManager.instance!;
+        files.Holding = true;
+        save.data.money = 120;
+        save.SaveInBackground();
+        Assert.True(SpinWait.SpinUntil(() => files.Waiting == 1, DiskWait), "the write never reached the disk");
+        // The second save waits behind the held one; its text is made on the writer's thread after the change below.
+        save.data.money = 200;
+        save.SaveInBackground();
+        save.data.money = 340;
+        files.Holding = false;
+        game.Host.RunFrames(SaveManager.WriteFrames);
+
+        Assert.True(save.IsSaved);
+        Assert.Equal(200, OnDisk(game).money);
+    }
+
     private static Data OnDisk(GameHarness game) => DataFile.Read(File.ReadAllText(game.DataFile));
 }
