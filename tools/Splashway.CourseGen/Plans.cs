@@ -34,8 +34,11 @@ public static class Plans
     /// </summary>
     private static readonly Dictionary<int, int> Variants = new()
     {
-        [26] = 7, [27] = 4, [28] = 9, [30] = 6, [31] = 12, [32] = 14, [35] = 2, [36] = 7, [38] = 4, [40] = 8, [41] = 4, [46] = 2, [50] = 8, [51] = 5, [53] = 6,
+        [26] = 7, [27] = 4, [28] = 9, [30] = 6, [31] = 12, [32] = 14, [33] = 5, [35] = 2, [36] = 7, [38] = 4, [40] = 8, [41] = 4, [46] = 2, [50] = 8, [51] = 5, [53] = 6,
     };
+
+    /// <summary>When set, that later course draws its families from this variant instead: for trying variants with the prover.</summary>
+    public static (int Course, int Variant)? VariantTrial { get; set; }
 
     /// <summary>
     /// Which draw of a course's outline was kept: the sides its shapes bend to, their lengths and where the pieces
@@ -43,10 +46,10 @@ public static class Plans
     /// </summary>
     private static readonly Dictionary<int, int> Layouts = new()
     {
-        [0] = 9, [2] = 6, [5] = 34, [6] = 32, [7] = 32, [8] = 11, [10] = 1, [11] = 14, [15] = 7, [16] = 36,
-        [17] = 42, [18] = 23, [21] = 35, [23] = 41, [25] = 39, [26] = 29, [27] = 6, [28] = 21, [30] = 12, [31] = 5,
-        [32] = 31, [33] = 23, [35] = 21, [36] = 26, [37] = 30, [40] = 11, [41] = 10, [42] = 27, [43] = 12, [45] = 20,
-        [38] = 44, [46] = 17, [47] = 43, [48] = 32, [49] = 1, [51] = 28, [52] = 12, [53] = 17, [54] = 2,
+        [0] = 9, [2] = 6, [5] = 34, [6] = 32, [7] = 1, [8] = 11, [10] = 1, [11] = 24, [13] = 43, [15] = 14,
+        [16] = 1, [17] = 57, [18] = 7, [21] = 12, [23] = 41, [25] = 39, [26] = 29, [27] = 6, [28] = 21, [30] = 12,
+        [31] = 49, [33] = 23, [35] = 21, [36] = 2, [37] = 13, [38] = 44, [39] = 1, [40] = 33, [41] = 10, [42] = 3, [43] = 52,
+        [45] = 20, [46] = 39, [47] = 53, [48] = 32, [49] = 1, [51] = 7, [52] = 12, [53] = 47, [54] = 2,
     };
 
     /// <summary>When set, every course is laid from this draw instead: for trying draws with the prover.</summary>
@@ -59,7 +62,7 @@ public static class Plans
     private static readonly Dictionary<int, float> LeadIns = new()
     {
         [0] = 27, [1] = 21, [2] = 27, [5] = 27, [6] = 24, [8] = 30, [10] = 27, [12] = 3, [13] = 9, [15] = 27,
-        [17] = 9, [20] = 30, [21] = 9, [25] = 6, [28] = 24, [30] = 9, [33] = 27, [37] = 30, [40] = 3, [41] = 3,
+        [17] = 9, [20] = 114, [21] = 9, [25] = 6, [28] = 24, [30] = 9, [32] = 9, [33] = 27, [37] = 30, [40] = 3, [41] = 3,
         [47] = 15, [50] = 15, [53] = 15,
     };
 
@@ -166,7 +169,7 @@ public static class Plans
 
     private static CoursePlan Plan(int index)
     {
-        string[] families = index < Teaching.Length ? Teaching[index] : Combination(index, new Random(7000 + index + 1000 * Variants.GetValueOrDefault(index)));
+        string[] families = index < Teaching.Length ? Teaching[index] : Combination(index, new Random(7000 + index + 1000 * (VariantTrial is var (course, variant) && course == index ? variant : Variants.GetValueOrDefault(index))));
         var rng = new Random(9000 + index + 1000 * (LayoutTrial ?? Layouts.GetValueOrDefault(index)));
         bool special = (index + 1) % 5 == 0;
         bool holdLoses = !special && !Breathers.ContainsKey(index);

@@ -21,19 +21,21 @@ public sealed class EventStageTests
         var host = game.Host;
         var bot = AutoplayBot.Attach(host.World);
         FinishTier? launch = null;
+        int arrivedBeforeLaunch = 0;
         host.RunUntil(() =>
         {
             if (launch is null && PlayerController.instance is { isFinished: true } p) launch = FinishTable.For(p.magnetDeformer.Factor);
+            if (launch is null) arrivedBeforeLaunch = StageManager.instance?.finishList.Count ?? 0;
             return StageManager.instance?.ui.clearPanel.ActiveSelf == true;
         }, 60 * 60, "the clear panel");
         var stage = StageManager.instance!;
         var data = SaveManager.instance!.data;
         int shown = int.Parse(stage.ui.getMoneyText.Text.Substring(StageManager.AwardPrefix.Length), NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
         Assert.Equal(stage.getMoney, shown);
-        Assert.Empty(stage.finishList);
 
         if (gallery == "map-clear")
         {
+            Assert.Empty(stage.finishList);
             var goal = stage.mapInstance!.GetComponentInChildren<EventMapClear>()!;
             Assert.True(goal.isClear);
             Assert.Equal(goal.money, stage.getMoney);
@@ -41,6 +43,9 @@ public sealed class EventStageTests
         else
         {
             Assert.NotNull(launch);
+            // The jump decides the stage: nobody reached the line before it, and rivals who ride on to it later change nothing.
+            Assert.Equal(0, arrivedBeforeLaunch);
+            Assert.DoesNotContain(PlayerController.instance!.GameObject, stage.finishList);
             var tier = launch.Value;
             Assert.Same(stage.finishPosition[tier.Index], PlayerController.instance!.finishPosition);
             Assert.InRange(stage.getMoney, tier.MoneyMin, tier.MoneyMaxExclusive - 1);

@@ -17,8 +17,8 @@ internal static class CourseRace
 {
     /// <summary>Game seconds after the tap by which a stage must be decided.</summary>
     public const double Limit = 60;
-    /// <summary>Frames per second of the prover's runs: half the game's rate, which keeps every contact (physics steps at its own rate).</summary>
-    private const int FramesPerSecond = 30;
+    /// <summary>Frames per second of the prover's runs: the game's own, in the window (vsync) and headless, since racers and tweens advance once a frame.</summary>
+    private const int FramesPerSecond = 60;
     /// <summary>A racer this close to a feature (horizontally, and as much up or down) has reached it.</summary>
     private const float Reach = 10f;
     /// <summary>How far beside a slide's floor edge, or below its floor, a racer may be before it has left the slide.</summary>

@@ -32,6 +32,8 @@ public sealed class RivalTests
         double firstHit = race.World.Time.TimeAsDouble;
         var marker = rival.raycastHit.GameObject;
         Assert.Equal(StopMove.MarkerTag, marker.Tag);
+        // The step under way when the probe met the marker still carries the body on.
+        race.Host.RunFrames(3);
         float held = rival.distanceTravelled;
 
         race.Host.RunUntil(() => !marker.ActiveSelf, 120, "the marker switching off");

@@ -14,6 +14,11 @@ public sealed class RaceSoundTests
         using var race = GameHarness.AtStage().UntilStartPanel();
         var heard = new HeardFrames(race.Host);
 
+        // The farthest flight: full from the start (a new player's pools leave it short of it), and alone on the slide,
+        // so no rival's arrival cuts the pumping short.
+        race.RivalOne.GameObject.SetActive(false);
+        race.RivalTwo.GameObject.SetActive(false);
+        race.Player.magnetDeformer.Factor = race.Player.maxScale;
         race.PressStart().Hold();
         heard.RunUntil(() => race.Player.state == State.Finish, 90, "the player's finish");
         race.Hold(false);

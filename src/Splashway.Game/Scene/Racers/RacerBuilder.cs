@@ -31,8 +31,11 @@ public static class RacerBuilder
     public const float CapTilt = 40f;
     /// <summary>Water levels: 0.7 after a reset, rising to <see cref="MinScale"/> when empty, down to <see cref="MaxScale"/> when full.</summary>
     public const float StartLevel = 0.7f, MinScale = 0.7f, MaxScale = -1.2f;
-    /// <summary>Rival speeds in path units per second until their first reset (which sets 25 and 40).</summary>
-    public const float RivalSceneSpeed = 20f, RivalSceneMaxSpeed = 40f;
+    /// <summary>
+    /// Rival speeds in path units per second until their first reset. Every reset sets 25 and 40, and every stage after
+    /// a run's first is raced after one, so the scene gives the same: the first stage is the race the courses are tuned to.
+    /// </summary>
+    public const float RivalSceneSpeed = 25f, RivalSceneMaxSpeed = 40f;
 
     public static PlayerController BuildPlayer(GameWorld world, FinishCurves curves)
     {
