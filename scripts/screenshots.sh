@@ -22,7 +22,7 @@ shot() { # frames, picture, extra options
 shot 420 start.png
 shot 540 pool.png --autoplay
 shot 640 race.png --autoplay
-shot 1110 finish.png --autoplay
+shot 1300 finish.png --autoplay
 shot 90 sandbox-slide.png --sandbox slide --autoplay
 shot 60 sandbox-surfaces.png --sandbox surfaces
 shot 5 sandbox-amounts.png --sandbox amounts
