@@ -30,6 +30,7 @@ public sealed class FirstUseWarmup : IDisposable
 
     private readonly Thread _thread;
     private readonly Thread _preparing;
+    private readonly ConcurrentDictionary<(float FontSize, bool Bold), byte> _labelSizes = new();
     private volatile bool _stop;
 
     private FirstUseWarmup(GameContent content, PublisherSettings settings, int? course, string? record)
@@ -149,8 +150,6 @@ public sealed class FirstUseWarmup : IDisposable
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         }
     }
-
-    private readonly ConcurrentDictionary<(float FontSize, bool Bold), byte> _labelSizes = new();
 
     /// <summary>
     /// The sizes (in reference units) and weights of the labels the courses built meet, a stage's own banner among

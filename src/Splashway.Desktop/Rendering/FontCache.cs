@@ -71,9 +71,6 @@ internal sealed unsafe class FontCache : IDisposable
         if (!_fonts.ContainsKey(key) && !_wanted.Contains(key)) _wanted.Add(key);
     }
 
-    /// <summary>Atlases named by <see cref="Want"/> and not made yet.</summary>
-    public int WantedCount => _wanted.Count;
-
     /// <summary>Makes up to <paramref name="most"/> of the atlases named by <see cref="Want"/>, in the order named.</summary>
     public void RasteriseWanted(int most)
     {

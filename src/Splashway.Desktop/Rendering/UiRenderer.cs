@@ -66,13 +66,7 @@ internal sealed class UiRenderer
             var comps = go.Components;
             for (int c = 0; c < comps.Count; c++)
             {
-                if (comps[c] is Label label)
-                {
-                    float size = fit.ToScreen(label.FontSize);
-                    if (size < SmallestDrawnSize) continue;
-                    _fonts.Want(size, label.Bold);
-                    _fonts.Want(size * PressedShrink, label.Bold);
-                }
+                if (comps[c] is Label label) WantAtlases(fit, label.FontSize, label.Bold);
                 else if (comps[c] is EngineImage { SpriteName: { Length: > 0 } sprite }) pictures.TryGet(sprite, out _);
             }
         }
@@ -82,13 +76,15 @@ internal sealed class UiRenderer
     public void Want(IEnumerable<(float FontSize, bool Bold)> labels, int width, int height)
     {
         var fit = new ScreenFit(width, height);
-        foreach (var (fontSize, bold) in labels)
-        {
-            float size = fit.ToScreen(fontSize);
-            if (size < SmallestDrawnSize) continue;
-            _fonts.Want(size, bold);
-            _fonts.Want(size * PressedShrink, bold);
-        }
+        foreach (var (fontSize, bold) in labels) WantAtlases(fit, fontSize, bold);
+    }
+
+    private void WantAtlases(ScreenFit fit, float fontSize, bool bold)
+    {
+        float size = fit.ToScreen(fontSize);
+        if (size < SmallestDrawnSize) return;
+        _fonts.Want(size, bold);
+        _fonts.Want(size * PressedShrink, bold);
     }
 
     private void Walk(GameObject go, float alpha, bool pressed)

@@ -12,9 +12,9 @@ namespace Splashway.Engine.Physics;
 /// rehashed into a small one whenever it holds few enough pairs; it grows back by itself when pairs come (a money
 /// burst). The size follows the most pairs seen over the last several seconds, and never goes below a size it was
 /// trimmed to before, so the races of a session keep one table rather than growing it (the library allocates the big
-/// one anew) and trimming it again each time. The pairs stay the same, only their slots move. The order the step meets them in is already one of the
-/// process (the table hashes with the runtime's per-process seed) and nothing depends on it: the deterministic
-/// solver orders contacts itself. Should the library's layout change, the trim finds no table and does nothing.
+/// one anew) and trimming it again each time. The pairs stay the same, only their slots move. The order the step
+/// meets them in is already one of the process (the table hashes with the runtime's per-process seed) and nothing
+/// depends on it: the deterministic solver orders contacts itself. Should the library's layout change, the trim finds no table and does nothing.
 /// </summary>
 internal sealed class PairTableTrim
 {

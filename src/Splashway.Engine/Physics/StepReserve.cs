@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
@@ -37,6 +38,10 @@ internal static class StepReserve
     public const int MovingShapes = 512;
 
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+
+    // Found once per collection type, before anything below asks: every body a stage build makes asks for the same
+    // few. Bodies are made on the warm-up's thread too.
+    private static readonly ConcurrentDictionary<Type, MethodInfo?> EnsureCapacityMethods = new();
 
     // The step's collections of contacts and of islands, by the library's field names.
     private static readonly string[] ContactCollections = ["sortedContacts", "dispatchArbiters", "retiredArbiters", "deferredArbiters", "brokenArbiters"];
@@ -106,6 +111,6 @@ internal static class StepReserve
     }
 
     // The collections' own EnsureCapacity(int): public on the runtime's, private on the library's bag.
-    private static MethodInfo? EnsureCapacityOf(Type? type) =>
-        type?.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(int)]);
+    private static MethodInfo? EnsureCapacityOf(Type? type) => type is null ? null
+        : EnsureCapacityMethods.GetOrAdd(type, static t => t.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(int)]));
 }

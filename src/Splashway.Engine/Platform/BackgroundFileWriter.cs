@@ -30,12 +30,10 @@ public sealed class BackgroundFileWriter
         _dispatcher = dispatcher;
     }
 
-    /// <summary>Asks for <paramref name="name"/> to be replaced by <paramref name="text"/>, and returns at once.</summary>
-    public void Write(string name, string text) => Write(name, () => text);
-
     /// <summary>
-    /// As <see cref="Write(string, string)"/>, with the text made on the writer's thread: <paramref name="text"/> must
-    /// read only what no later frame changes (a copy of the record), so making it costs the frame nothing.
+    /// Asks for <paramref name="name"/> to be replaced by the text <paramref name="text"/> makes, and returns at once.
+    /// The text is made on the writer's thread, so it must read only what no later frame changes (a copy of the record):
+    /// making it then costs the frame nothing.
     /// </summary>
     public void Write(string name, Func<string> text)
     {

@@ -13,9 +13,10 @@ namespace Splashway.Game.Flow;
 /// a finish, a count, a hit), a vibration (it writes a log line), an object switched on or off (a panel), the ad
 /// network asking or answering, background work's answer arriving (a report, a download), the broad phase's pair
 /// table resized, an object destroyed, a line written to the log, colliders switched on joining the physics at the
-/// next step, a trigger switched on (a hammer's strike volume), a collider's shape taken out to be built again (a racer's baked body). The frames between are steady, and those
-/// allocate nothing. <see cref="Before"/> reads counters only and allocates nothing, since it runs inside the measured
-/// span; <see cref="After"/> runs after the frame's bytes are read. Main thread.
+/// next step, a trigger switched on (a hammer's strike volume), a collider's shape taken out to be built again (a
+/// racer's baked body). The frames between are steady, and those allocate nothing. <see cref="Before"/> reads
+/// counters only and allocates nothing, since it runs inside the measured span; <see cref="After"/> runs after the
+/// frame's bytes are read. Main thread.
 /// </summary>
 public sealed class FrameEvents
 {
