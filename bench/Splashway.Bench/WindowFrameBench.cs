@@ -62,7 +62,7 @@ public static class WindowFrameBench
                                       $"largest frame {longest[0]}");
                     Console.WriteLine($"      next longest: {string.Join("; ", longest.Skip(1).Take(4))}");
                     Console.WriteLine($"      first load: {run.FirstLoad}; warm-up: {run.Warmup}");
-                    Console.WriteLine($"      worst event: {run.WorstEvent}");
+                    Console.WriteLine($"      worst event: {run.WorstEvent}; longest gap between frame starts {run["gap_max"]:F1} ms");
                     Console.WriteLine($"      {run.Phases}");
                 }
             }
@@ -80,6 +80,7 @@ public static class WindowFrameBench
             Row("game frame p99 (ms)", list.Select(p => p.Game["p99"]));
             Row("largest stage-build frame (ms)", list.Select(p => p.Game["build_max"]));
             Row("largest frame (ms)", list.Select(p => p.Game["max"]));
+            Row("longest gap between frame starts (ms)", list.Select(p => p.Game["gap_max"]));
             Row("first load (ms, behind the splash)", list.Select(p => p.Game["first_load"]));
             Row("bytes per racing frame", list.Select(p => p.Game["racing_bytes"]));
             Row("bytes per steady frame", list.Select(p => p.Game["steady_bytes"]));
@@ -88,6 +89,7 @@ public static class WindowFrameBench
             Row("bytes per stage of work ahead", list.Select(p => p.Game["ahead_bytes"]));
             Row("full collections per stage", list.Select(p => p.Game["builds"] == 0 ? 0 : p.Game["full_gcs"] / p.Game["builds"]));
             Row("frames with a blocking full collection", list.Select(p => p.Game["blocking_full_gcs"]));
+            Row("blocking full ones in the idle time", list.Select(p => p.Game["blocking_full_gcs_idle"]));
             Row("frames per second held", list.Select(p => p.Game["fps"]));
         }
     }

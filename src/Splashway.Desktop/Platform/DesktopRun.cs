@@ -120,6 +120,7 @@ public static class DesktopRun
         private readonly FrameEvents _events = new();
         private readonly FramePhases? _phases;
         private readonly ScaledScene? _scaled;
+        private readonly IdleTimeCollector _collector = new();
         // A collection's frame counts the rest of the allocation buffer it retired as allocated (see FrameSplit.Collected).
         private const string CollectedEvent = "a collection";
         private int _appliedFrameRate = -2;
@@ -155,6 +156,7 @@ public static class DesktopRun
                 _phases = new FramePhases(Math.Max(n - BenchWarmupFrames, 1));
             }
             _host.MeasurePhases = _bench is not null;
+            world.Collector = _collector;
             if (options.RenderScale < 1f) _scaled = new ScaledScene(options.RenderScale);
         }
 
@@ -252,19 +254,23 @@ public static class DesktopRun
                         exitCode = ExitCodes.ScreenshotFailed;
                     }
                 }
+                _scene.EndFrame();
+                _pictures.Sweep();
                 if (_bench is not null)
                 {
                     GpuSync.WaitForGpu();
                     Mark(FramePart.Gpu);
                 }
                 double workEnd = _clock.Elapsed.TotalSeconds;
+                // Read before the idle time: a collection there is not the frame's.
+                var after = _bench is null ? default : CountsNow();
+                _collector.IdleBegins(1000.0 / Math.Max(_appliedFrameRate, 1) - (workEnd - frameStart) * 1000.0);
                 Raylib.EndDrawing();
-                _scene.EndFrame();
-                _pictures.Sweep();
+                _collector.IdleEnds();
                 if (_bench is not null && frames > BenchWarmupFrames)
                 {
                     if (loaded && kind == WindowBench.FrameKind.Build) _bench.CountBuild();
-                    _split.Between(before, CountsNow());
+                    _split.Between(before, after);
                     // Painting a picture or uploading a mesh for its first showing is something new, as in the game.
                     var happened = _events.After(_world) ?? (_pictures.PaintedLastFrame > 0 ? "a picture painted for its first showing" : null)
                         ?? (_split.Uploads > 0 ? "a mesh uploaded for its first showing" : null) ?? (_split.Collected ? CollectedEvent : null);
@@ -377,11 +383,14 @@ public static class DesktopRun
                 Console.Out.WriteLine(FormattableString.Invariant(
                     $"bench: warm-up: {w.StagesPlayed} stages and {w.CoursesBuilt} courses in {w.Seconds:F2} s, {w.MethodsPrepared} methods compiled ahead, {(_warmedByFirstLoad ? "done" : "not done")} by the first load at {_firstLoadAt:F2} s{(w.Problem is null ? "" : "; stopped: " + w.Problem)}"));
             if (!_options.BenchEmpty) Console.Out.WriteLine("bench: " + _phases!.Line());
+            Console.Out.WriteLine($"bench: {_collector.Collections} collections ran in the idle time between frames, of {GC.CollectionCount(0)} in the run");
         }
 
         public void Dispose()
         {
             _world.Haptics().Pulsed -= _pulse.OnPulse;
+            _world.Collector = ImmediateGarbageCollector.Instance;
+            _collector.Dispose();
             _source.Dispose();
             _scaled?.Dispose();
             _world.Sounds.RemoveSink(_speakers);

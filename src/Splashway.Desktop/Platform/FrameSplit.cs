@@ -24,6 +24,8 @@ public struct FrameSplit
     public double JitMs;
     /// <summary>Collections of any generation that began during the frame.</summary>
     public int Collections;
+    /// <summary>Collections of the oldest generation that began during the frame.</summary>
+    public int FullCollections;
     /// <summary>
     /// A collection began or ended during the frame, perhaps on another thread's account: the runtime then retires this
     /// thread's allocation buffer and counts its unused rest as allocated, bytes no code of the frame allocated.
@@ -43,6 +45,7 @@ public struct FrameSplit
         JitMethods = (int)(after.JitMethods - before.JitMethods);
         JitMs = (after.JitTime - before.JitTime).TotalMilliseconds;
         Collections = after.Collections - before.Collections;
+        FullCollections = after.FullCollections - before.FullCollections;
         Collected = Collections > 0 || after.CollectionPauses != before.CollectionPauses;
         Uploads = after.Uploads - before.Uploads;
         Atlases = after.Atlases - before.Atlases;
@@ -97,14 +100,14 @@ public struct FrameSplit
     /// in the compiler, the collections begun and the time paused for collections (a background one ends with a pause),
     /// and the window's mesh uploads, font atlases and textures made so far.
     /// </summary>
-    public readonly record struct Counts(long Bytes, long JitMethods, TimeSpan JitTime, int Collections, TimeSpan CollectionPauses, int Uploads, int Atlases, int Textures)
+    public readonly record struct Counts(long Bytes, long JitMethods, TimeSpan JitTime, int Collections, int FullCollections, TimeSpan CollectionPauses, int Uploads, int Atlases, int Textures)
     {
         /// <summary>The counts now, with the window's as given.</summary>
         public static Counts Now(int uploads, int atlases, int textures)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             return new Counts(bytes, JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true),
-                GC.CollectionCount(0), GC.GetTotalPauseDuration(), uploads, atlases, textures);
+                GC.CollectionCount(0), GC.CollectionCount(GC.MaxGeneration), GC.GetTotalPauseDuration(), uploads, atlases, textures);
         }
     }
 

@@ -34,13 +34,17 @@ public sealed class WindowBench
     private int _steadyFrames, _eventFrames, _worstEventFrame;
     private string? _worstEvent;
     private int _builds;
+    // Frame start to frame start: a frame's work, its wait, and whatever held the main thread after the wait.
+    private double _lastStart = double.NaN, _maxGap;
+    private FrameKind _lastKind;
+    private int _maxGapFrame;
     /// <summary>The longest frames outside the first load, longest first: work in ms, measured frame number, kind, split.</summary>
     private readonly List<(double Ms, int Frame, FrameKind Kind, FrameSplit Split)> _longest = new();
     private (double Ms, FrameSplit Split) _firstLoadLongest;
     private const int LongestKept = 6;
     private int _fullCollectionsAtStart = -1, _fullCollections;
     private long _lastBlockingIndex = -1;
-    private int _blockingFrames;
+    private int _blockingFrames, _blockingInIdle;
 
     /// <param name="capacity">Frames that will be measured at most.</param>
     public WindowBench(int capacity)
@@ -65,9 +69,21 @@ public sealed class WindowBench
         _fullCollections = GC.CollectionCount(GC.MaxGeneration) - _fullCollectionsAtStart;
         // A blocking full collection stops the frame; a background one mostly runs beside it.
         long blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
-        if (_lastBlockingIndex >= 0 && blocking != _lastBlockingIndex) _blockingFrames++;
+        if (_lastBlockingIndex >= 0 && blocking != _lastBlockingIndex)
+        {
+            // One begun in the idle time between frames (IdleTimeCollector) stopped no frame's work.
+            if (split.FullCollections > 0) _blockingFrames++;
+            else _blockingInIdle++;
+        }
         _lastBlockingIndex = blocking;
         _all.Add(frameStart, workSeconds, frameEnd);
+        if (!double.IsNaN(_lastStart) && _lastKind != FrameKind.FirstLoad && (frameStart - _lastStart) * 1000.0 > _maxGap)
+        {
+            _maxGap = (frameStart - _lastStart) * 1000.0;
+            _maxGapFrame = _all.Count - 1;
+        }
+        _lastStart = frameStart;
+        _lastKind = kind;
         double ms = workSeconds * 1000.0;
         if (kind != FrameKind.FirstLoad) KeepIfLong(ms, _all.Count, kind, split);
         switch (kind)
@@ -114,6 +130,8 @@ public sealed class WindowBench
     public double BuildMaxMilliseconds => _build.Count == 0 ? 0 : _build.Max();
     /// <summary>The largest frame, the first load's frames left out.</summary>
     public double MaxMilliseconds => _maxSteady;
+    /// <summary>The longest time from one frame's start to the next's, the first load's frames left out.</summary>
+    public double MaxGapMilliseconds => _maxGap;
     public double RacingBytesPerFrame => _racing.Count == 0 ? 0 : (double)_racingBytes / _racing.Count;
     public double SteadyBytesPerFrame => _steadyFrames == 0 ? 0 : (double)_steadyBytes / _steadyFrames;
     public double EventBytesPerFrame => _eventFrames == 0 ? 0 : (double)_eventBytes / _eventFrames;
@@ -131,18 +149,19 @@ public sealed class WindowBench
         double perStage = _builds == 0 ? 0 : (double)_fullCollections / _builds;
         yield return string.Format(c,
             "bench: {0} {1}x{2}: frame work median {3:F2} ms, p99 {4:F2} ms, max {5:F2} ms (first load {6:F1} ms); racing median {7:F2} ms over {8} frames; " +
-            "stage builds {9}, largest build frame {10:F2} ms; {11:F1} bytes per racing frame, {12:F1} per steady frame, {17:F1} per event frame over {18} event frames, {19:F0} per stage in the work ahead of a build; {13} full collections ({14:F2} per stage), {16} frames with a blocking one; held {15:F1} fps",
+            "stage builds {9}, largest build frame {10:F2} ms; {11:F1} bytes per racing frame, {12:F1} per steady frame, {17:F1} per event frame over {18} event frames, {19:F0} per stage in the work ahead of a build; {13} full collections ({14:F2} per stage), {16} frames with a blocking one, {20} blocking ones in the idle time; held {15:F1} fps",
             what, width, height, _all.MedianMilliseconds, _all.P99Milliseconds, _maxSteady, _maxFirstLoad, RacingMedianMilliseconds, _racing.Count,
-            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, perStage, _all.FramesPerSecond, _blockingFrames, EventBytesPerFrame, _eventFrames, AheadBytesPerStage);
+            _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, perStage, _all.FramesPerSecond, _blockingFrames, EventBytesPerFrame, _eventFrames, AheadBytesPerStage, _blockingInIdle);
+        yield return string.Format(c, "bench: longest gap between frame starts {0:F1} ms (frame {1} to the next)", _maxGap, _maxGapFrame);
         yield return "bench: longest frames " + Longest;
         yield return "bench: worst event " + WorstEvent;
         yield return string.Format(c, "bench: first load {0:F1} ms: {1}", _firstLoadLongest.Ms, _firstLoadLongest.Split.Describe());
         yield return string.Format(c,
             "bench-result what={0} size={1}x{2} frames={3} median={4:F3} p99={5:F3} max={6:F3} first_load={7:F3} racing_median={8:F3} racing_frames={9} " +
-            "builds={10} build_max={11:F3} racing_bytes={12:F1} steady_bytes={13:F1} full_gcs={14} fps={15:F2} blocking_full_gcs={16} event_bytes={17:F1} event_frames={18} worst_event_bytes={19} ahead_bytes={20:F0}",
+            "builds={10} build_max={11:F3} racing_bytes={12:F1} steady_bytes={13:F1} full_gcs={14} fps={15:F2} blocking_full_gcs={16} event_bytes={17:F1} event_frames={18} worst_event_bytes={19} ahead_bytes={20:F0} gap_max={21:F3} blocking_full_gcs_idle={22}",
             what, width, height, _all.Count, _all.MedianMilliseconds, _all.P99Milliseconds, _maxSteady, _maxFirstLoad, RacingMedianMilliseconds, _racing.Count,
             _builds, BuildMaxMilliseconds, RacingBytesPerFrame, SteadyBytesPerFrame, _fullCollections, _all.FramesPerSecond, _blockingFrames,
-            EventBytesPerFrame, _eventFrames, _worstEventBytes, AheadBytesPerStage);
+            EventBytesPerFrame, _eventFrames, _worstEventBytes, AheadBytesPerStage, _maxGap, _blockingInIdle);
     }
 
     /// <summary>The longest frames outside the first load, as "ms (kind, frame n: what it spent it on)", longest first.</summary>

@@ -63,7 +63,7 @@ public sealed partial class GameWorld : IDisposable
     /// <summary>Every object not yet destroyed, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    /// <summary>Times a full garbage collection was asked for.</summary>
+    /// <summary>Times a garbage collection was asked for.</summary>
     public int GarbageCollectionRequests { get; private set; }
 
     /// <summary>Times the assets nothing references were released.</summary>
@@ -165,20 +165,20 @@ public sealed partial class GameWorld : IDisposable
     }
 
     /// <summary>
-    /// Asks the runtime to collect what a torn-down stage left, when it finds the moment good, at the start of the
+    /// Asks for what a torn-down stage left to be collected, when the runtime finds the moment good, at the start of the
     /// frame after next: a request made while a scene is built would add the copying of everything just built to that
-    /// frame's work. Only the young generations, where that garbage lies: the runtime answers a request for the oldest
-    /// one with a full blocking collection, and collects that one in the background on its own when it must.
+    /// frame's work. <see cref="Collector"/> carries it out; only the young generations, where that garbage lies.
     /// </summary>
     public void RequestGarbageCollection()
     {
         GarbageCollectionRequests++;
-        Dispatcher.Post(_postCollection ??= () => Dispatcher.Post(CollectYoung));
+        Dispatcher.Post(_postCollection ??= () => Dispatcher.Post(_collect ??= () => Collector.CollectYoung()));
     }
 
-    private Action? _postCollection;
+    /// <summary>Who carries out <see cref="RequestGarbageCollection"/>: at once unless the host has idle time for it.</summary>
+    public IGarbageCollector Collector { get; set; } = ImmediateGarbageCollector.Instance;
 
-    private static void CollectYoung() => GC.Collect(1, GCCollectionMode.Optimized, blocking: false, compacting: false);
+    private Action? _postCollection, _collect;
 
     public void UnloadUnusedAssets() => UnusedAssetUnloads++;
 

@@ -10,7 +10,7 @@ namespace Splashway.Engine.Platform;
 /// same file still waits replaces it (the newest text is what counts). A refusal is reported on the main thread at the
 /// start of the next frame, as <see cref="DataFolder.TryWriteAllText"/> reports it. Asked for from the main thread.
 /// </summary>
-public sealed class BackgroundFileWriter
+public sealed class BackgroundFileWriter : IDisposable
 {
     private readonly DataFolder _folder;
     private readonly MainThreadDispatcher _dispatcher;
@@ -20,14 +20,16 @@ public sealed class BackgroundFileWriter
     // True from a write's asking until every write waiting is done; the thread sleeps while it is false.
     private bool _running;
     private Thread? _thread;
-
-    /// <summary>How long the thread waits for another write before it ends.</summary>
-    private static readonly TimeSpan IdleLife = TimeSpan.FromSeconds(30);
+    // Set by Dispose: the thread ends once nothing waits.
+    private bool _closing;
 
     public BackgroundFileWriter(DataFolder folder, MainThreadDispatcher dispatcher)
     {
         _folder = folder;
         _dispatcher = dispatcher;
+        // Started now, not at the first write: starting a thread can cost the frame that asks milliseconds.
+        _thread = new Thread(Drain) { IsBackground = true, Name = "file writer" };
+        _thread.Start();
     }
 
     /// <summary>
@@ -52,7 +54,7 @@ public sealed class BackgroundFileWriter
             Monitor.PulseAll(_gate);
         }
         // A thread of its own, not the pool's: a pool kept busy by other work would hold the record back for as long
-        // as it stays busy. Kept between writes, since starting a thread can cost a frame milliseconds.
+        // as it stays busy. It waits between writes until the writer is disposed.
         start?.Start();
     }
 
@@ -61,6 +63,17 @@ public sealed class BackgroundFileWriter
     {
         lock (_gate)
             while (_running) Monitor.Wait(_gate);
+    }
+
+    /// <summary>Waits for every write asked for, then lets the thread go; a later write starts another.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            while (_running) Monitor.Wait(_gate);
+            _closing = true;
+            Monitor.PulseAll(_gate);
+        }
     }
 
     private void Drain()
@@ -73,10 +86,12 @@ public sealed class BackgroundFileWriter
             {
                 while (!_running)
                 {
-                    // A writer left idle lets its thread go; the next write starts another.
-                    if (Monitor.Wait(_gate, IdleLife) || _running) continue;
-                    _thread = null;
-                    return;
+                    if (_closing)
+                    {
+                        _thread = null;
+                        return;
+                    }
+                    Monitor.Wait(_gate);
                 }
                 if (_waiting.Count == 0)
                 {

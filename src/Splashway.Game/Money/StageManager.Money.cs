@@ -237,7 +237,7 @@ public sealed partial class StageManager
     {
         data.currentUpgradeSpeed++;
         data.currentSpeed += 0.1f;
-        SaveManager.instance?.Save();
+        SaveManager.instance?.SaveInBackground();
         ui.speedParticle?.Play();
         PlayerController.instance?.speedUp?.Play();
         UpgradeFeedback(data);
@@ -247,7 +247,7 @@ public sealed partial class StageManager
     {
         data.currentUpgradeWater++;
         data.currentRecovery += 0.01f;
-        SaveManager.instance?.Save();
+        SaveManager.instance?.SaveInBackground();
         ui.waterParticle?.Play();
         UpgradeFeedback(data);
     }

@@ -7,8 +7,8 @@ namespace Splashway.Game.Save;
 /// <summary>
 /// Keeps the save record for the whole run and writes it to "Data.json" whenever the application is paused, and
 /// whenever the stage coordinator has advanced a stage or bought an upgrade, so a crash loses at most the stage in play.
-/// A stage's advance goes to the disk beside the frames (<see cref="SaveInBackground"/>); a save at a pause, and the
-/// run's end, waits for it. Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
+/// A stage's advance and an upgrade bought go to the disk beside the frames (<see cref="SaveInBackground"/>); a save at a
+/// pause, and the run's end, waits for them. Every other part changes <see cref="data"/> in place through <see cref="instance"/>.
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
@@ -48,7 +48,7 @@ public sealed class SaveManager : Behaviour
         if (_writer is not null)
         {
             World.Exiting -= _flushAtExit;
-            _writer.Flush();
+            _writer.Dispose();
         }
         if (_soundSwitch is not null && World.Sounds.IsBound(_soundSwitch)) World.Sounds.BindSwitch(null);
     }

@@ -54,7 +54,10 @@ public class UpgradeTests
         Assert.Equal(nowLast ? ("Max", "Max") : ((now + 1).ToString(), prices[now].ToString()), (stepText.Text, costText.Text));
         if (gain > 0)
             Assert.Equal(play.Data.money.ToString("N0"), ui.totalMoneyText.Text);
-        // A purchase is on disk at once, without waiting for a pause: a crash right after it keeps it.
+        // A purchase goes to disk beside the frames, without waiting for a pause: once the writer's frames have
+        // passed, a crash keeps it.
+        play.Host.RunFrames(Splashway.Game.Save.SaveManager.WriteFrames);
+        Assert.True(Splashway.Game.Save.SaveManager.instance!.IsSaved);
         var saved = Splashway.Game.Save.DataFile.Read(File.ReadAllText(play.DataFile));
         Assert.Equal((now, play.Data.money), (kind == "Speed" ? saved.currentUpgradeSpeed : saved.currentUpgradeWater, saved.money));
     }

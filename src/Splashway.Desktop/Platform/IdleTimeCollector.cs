@@ -1,0 +1,89 @@
+using Splashway.Engine.Core;
+
+namespace Splashway.Desktop.Platform;
+
+/// <summary>
+/// Runs collections in the window's idle time. The main thread says when it starts waiting for the next frame (the
+/// buffer swap and the frame-rate wait, both native code, which a collection does not stop), and a thread of its own
+/// collects then: the game's requests, and each frame the youngest generation if it is nearly full, so that most of the
+/// collections allocations would have started in the middle of a frame's work run beside the wait instead. A collection
+/// longer than the wait still holds the main thread back when it returns from the wait.
+/// </summary>
+public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
+{
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly Thread _thread;
+    private volatile bool _stopping;
+    private volatile bool _idle;
+    // Set by the main thread (and again by the collector thread for a request it could not run); the collector thread
+    // clears _busy when it is done.
+    private volatile bool _requested;
+    private int _busy;
+    private int _generation;
+    private int _collections;
+    // The pause of the last collection this thread ran, in milliseconds: the idle time the next one is given at least.
+    private double _lastPauseMs;
+
+    /// <summary>Idle time below which no collection is begun, in milliseconds: a young one takes 2 to 9.</summary>
+    public const double MinIdleMs = 6.0;
+
+    public IdleTimeCollector()
+    {
+        _thread = new Thread(Run) { IsBackground = true, Name = "idle collector" };
+        _thread.Start();
+    }
+
+    /// <summary>Collections this collector's thread ran.</summary>
+    public int Collections => Volatile.Read(ref _collections);
+
+    /// <summary>The game's request is due: it runs at the next <see cref="IdleBegins"/>.</summary>
+    public void CollectYoung() => _requested = true;
+
+    /// <summary>
+    /// The main thread is about to wait <paramref name="idleMs"/> for the next frame. A wait too short for a collection
+    /// like the last one, or one still under way, keeps a request for a later frame. Main thread.
+    /// </summary>
+    public void IdleBegins(double idleMs)
+    {
+        if (idleMs < Math.Max(MinIdleMs, Volatile.Read(ref _lastPauseMs))) return;
+        if (Interlocked.CompareExchange(ref _busy, 1, 0) != 0) return;
+        _generation = _requested ? 1 : 0;
+        _requested = false;
+        _idle = true;
+        _wake.Set();
+    }
+
+    /// <summary>The wait is over: a collection not begun by now waits for the next idle time. Main thread.</summary>
+    public void IdleEnds() => _idle = false;
+
+    private void Run()
+    {
+        while (true)
+        {
+            _wake.WaitOne();
+            if (_stopping) return;
+            // A thread woken late, once the frame's work has begun again, would stop that work instead.
+            if (_idle) Collect();
+            else if (_generation == 1) _requested = true;
+            Volatile.Write(ref _busy, 0);
+        }
+    }
+
+    private void Collect()
+    {
+        int before = GC.CollectionCount(0);
+        // Optimized: the runtime collects only a generation whose budget is mostly spent, so most frames cost nothing.
+        GC.Collect(_generation, GCCollectionMode.Optimized, blocking: false, compacting: false);
+        if (GC.CollectionCount(0) == before) return;
+        Interlocked.Increment(ref _collections);
+        Volatile.Write(ref _lastPauseMs, GC.GetGCMemoryInfo(GCKind.Ephemeral).PauseDurations[0].TotalMilliseconds);
+    }
+
+    public void Dispose()
+    {
+        _stopping = true;
+        _wake.Set();
+        _thread.Join();
+        _wake.Dispose();
+    }
+}
