@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Splashway.Desktop.Platform;
 
@@ -30,7 +32,7 @@ public static class MethodPreparation
     /// <returns>Methods compiled.</returns>
     public static int Run(IEnumerable<Assembly> assemblies, Func<bool> stop)
     {
-        int prepared = 0;
+        int prepared = RuntimePaths();
         foreach (var assembly in assemblies)
             foreach (var type in Types(assembly))
             {
@@ -42,6 +44,25 @@ public static class MethodPreparation
                     if (!constructor.IsStatic && Prepare(constructor)) prepared++;
             }
         return prepared;
+    }
+
+    /// <summary>
+    /// Calls the runtime's vector sine and cosine, which a rotation from angles uses: generic code compiled per
+    /// argument range at its first call, so no preparation of ours names it, and it first ran in a racing frame for
+    /// 3 to 5 ms at a time. Small and large angles take different paths.
+    /// </summary>
+    /// <returns>Paths called.</returns>
+    private static int RuntimePaths()
+    {
+        float sum = 0;
+        foreach (float angle in (ReadOnlySpan<float>)[0.5f, -2f, 1e4f, -3e5f])
+        {
+            sum += Quaternion.CreateFromYawPitchRoll(angle, angle * 0.5f, -angle).W;
+            var (sin, cos) = Vector128.SinCos(Vector128.Create(angle));
+            sum += sin.ToScalar() + cos.ToScalar();
+        }
+        GC.KeepAlive(sum);
+        return 4;
     }
 
     private static IEnumerable<Type> Types(Assembly assembly)
