@@ -47,9 +47,9 @@ public static class MethodPreparation
     }
 
     /// <summary>
-    /// Calls the runtime's vector sine and cosine, which a rotation from angles uses: generic code compiled per
-    /// argument range at its first call, so no preparation of ours names it, and it first ran in a racing frame for
-    /// 3 to 5 ms at a time. Small and large angles take different paths.
+    /// Calls the runtime's vector sine and cosine, which a rotation from angles uses: generic code, compiled at its
+    /// first call, which no preparation of ours names; it compiled on the main thread in the first race, 3 to 5 ms in a
+    /// frame. Small and large angles call different parts of it.
     /// </summary>
     /// <returns>Paths called.</returns>
     private static int RuntimePaths()
