@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Splashway.Engine.Core;
 
 namespace Splashway.Desktop.Platform;
@@ -15,16 +16,16 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
     private readonly Thread _thread;
     private volatile bool _stopping;
     private volatile bool _idle;
+    // When the main thread's wait ends, in Stopwatch ticks.
+    private long _idleEnd;
     // Set by the main thread (and again by the collector thread for a request it could not run); the collector thread
     // clears _busy when it is done.
     private volatile bool _requested;
     private int _busy;
     private int _generation;
     private int _collections;
-    // The pause of the last collection this thread ran, in milliseconds: the idle time the next one is given at least.
-    private double _lastPauseMs;
 
-    /// <summary>Idle time below which no collection is begun, in milliseconds: a young one takes 2 to 9.</summary>
+    /// <summary>Idle time below which no collection is begun, in milliseconds: a young one takes 2 to 9, mostly 4 to 7.</summary>
     public const double MinIdleMs = 6.0;
 
     public IdleTimeCollector()
@@ -40,13 +41,14 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
     public void CollectYoung() => _requested = true;
 
     /// <summary>
-    /// The main thread is about to wait <paramref name="idleMs"/> for the next frame. A wait too short for a collection
-    /// like the last one, or one still under way, keeps a request for a later frame. Main thread.
+    /// The main thread is about to wait <paramref name="idleMs"/> for the next frame. A wait too short for a collection,
+    /// or one still under way, keeps a request for a later frame. Main thread.
     /// </summary>
     public void IdleBegins(double idleMs)
     {
-        if (idleMs < Math.Max(MinIdleMs, Volatile.Read(ref _lastPauseMs))) return;
+        if (idleMs < MinIdleMs) return;
         if (Interlocked.CompareExchange(ref _busy, 1, 0) != 0) return;
+        _idleEnd = Stopwatch.GetTimestamp() + (long)(idleMs * Stopwatch.Frequency / 1000.0);
         _generation = _requested ? 1 : 0;
         _requested = false;
         _idle = true;
@@ -62,8 +64,9 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
         {
             _wake.WaitOne();
             if (_stopping) return;
-            // A thread woken late, once the frame's work has begun again, would stop that work instead.
-            if (_idle) Collect();
+            // A thread woken late would run into the next frame's work and stop it instead.
+            double leftMs = (_idleEnd - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency;
+            if (_idle && leftMs >= MinIdleMs) Collect();
             else if (_generation == 1) _requested = true;
             Volatile.Write(ref _busy, 0);
         }
@@ -74,9 +77,7 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
         int before = GC.CollectionCount(0);
         // Optimized: the runtime collects only a generation whose budget is mostly spent, so most frames cost nothing.
         GC.Collect(_generation, GCCollectionMode.Optimized, blocking: false, compacting: false);
-        if (GC.CollectionCount(0) == before) return;
-        Interlocked.Increment(ref _collections);
-        Volatile.Write(ref _lastPauseMs, GC.GetGCMemoryInfo(GCKind.Ephemeral).PauseDurations[0].TotalMilliseconds);
+        if (GC.CollectionCount(0) != before) Interlocked.Increment(ref _collections);
     }
 
     public void Dispose()
