@@ -14,6 +14,8 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
 {
     private readonly AutoResetEvent _wake = new(false);
     private readonly Thread _thread;
+    // Collects the given generation; true when a collection ran.
+    private readonly Func<int, bool> _collect;
     private volatile bool _stopping;
     private volatile bool _idle;
     // When the main thread's wait ends, in Stopwatch ticks.
@@ -28,8 +30,12 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
     /// <summary>Idle time below which no collection is begun, in milliseconds: a young one takes 2 to 9, mostly 4 to 7.</summary>
     public const double MinIdleMs = 6.0;
 
-    public IdleTimeCollector()
+    public IdleTimeCollector() : this(CollectOptimized) { }
+
+    /// <param name="collect">Collects the given generation and says whether a collection ran (tests give their own).</param>
+    public IdleTimeCollector(Func<int, bool> collect)
     {
+        _collect = collect;
         _thread = new Thread(Run) { IsBackground = true, Name = "idle collector" };
         _thread.Start();
     }
@@ -74,10 +80,15 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
 
     private void Collect()
     {
+        if (_collect(_generation)) Interlocked.Increment(ref _collections);
+    }
+
+    private static bool CollectOptimized(int generation)
+    {
         int before = GC.CollectionCount(0);
         // Optimized: the runtime collects only a generation whose budget is mostly spent, so most frames cost nothing.
-        GC.Collect(_generation, GCCollectionMode.Optimized, blocking: false, compacting: false);
-        if (GC.CollectionCount(0) != before) Interlocked.Increment(ref _collections);
+        GC.Collect(generation, GCCollectionMode.Optimized, blocking: false, compacting: false);
+        return GC.CollectionCount(0) != before;
     }
 
     public void Dispose()
