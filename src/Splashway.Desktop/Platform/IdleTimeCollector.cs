@@ -30,7 +30,7 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
     /// <summary>Idle time below which no collection is begun, in milliseconds: a young one takes 2 to 9, mostly 4 to 7.</summary>
     public const double MinIdleMs = 6.0;
 
-    public IdleTimeCollector() : this(CollectOptimized) { }
+    public IdleTimeCollector() : this(ImmediateGarbageCollector.Collect) { }
 
     /// <param name="collect">Collects the given generation and says whether a collection ran (tests give their own).</param>
     public IdleTimeCollector(Func<int, bool> collect)
@@ -81,14 +81,6 @@ public sealed class IdleTimeCollector : IGarbageCollector, IDisposable
     private void Collect()
     {
         if (_collect(_generation)) Interlocked.Increment(ref _collections);
-    }
-
-    private static bool CollectOptimized(int generation)
-    {
-        int before = GC.CollectionCount(0);
-        // Optimized: the runtime collects only a generation whose budget is mostly spent, so most frames cost nothing.
-        GC.Collect(generation, GCCollectionMode.Optimized, blocking: false, compacting: false);
-        return GC.CollectionCount(0) != before;
     }
 
     public void Dispose()

@@ -32,7 +32,8 @@ public static class MethodPreparation
     /// <returns>Methods compiled.</returns>
     public static int Run(IEnumerable<Assembly> assemblies, Func<bool> stop)
     {
-        int prepared = RuntimePaths();
+        CallRuntimePaths();
+        int prepared = 0;
         foreach (var assembly in assemblies)
             foreach (var type in Types(assembly))
             {
@@ -51,8 +52,7 @@ public static class MethodPreparation
     /// first call, which no preparation of ours names; it compiled on the main thread in the first race, 3 to 5 ms in a
     /// frame. Small and large angles call different parts of it.
     /// </summary>
-    /// <returns>Paths called.</returns>
-    private static int RuntimePaths()
+    private static void CallRuntimePaths()
     {
         float sum = 0;
         foreach (float angle in (ReadOnlySpan<float>)[0.5f, -2f, 1e4f, -3e5f])
@@ -62,7 +62,6 @@ public static class MethodPreparation
             sum += sin.ToScalar() + cos.ToScalar();
         }
         GC.KeepAlive(sum);
-        return 4;
     }
 
     private static IEnumerable<Type> Types(Assembly assembly)

@@ -130,8 +130,6 @@ public sealed class WindowBench
     public double BuildMaxMilliseconds => _build.Count == 0 ? 0 : _build.Max();
     /// <summary>The largest frame, the first load's frames left out.</summary>
     public double MaxMilliseconds => _maxSteady;
-    /// <summary>The longest time from one frame's start to the next's, the first load's frames left out.</summary>
-    public double MaxGapMilliseconds => _maxGap;
     public double RacingBytesPerFrame => _racing.Count == 0 ? 0 : (double)_racingBytes / _racing.Count;
     public double SteadyBytesPerFrame => _steadyFrames == 0 ? 0 : (double)_steadyBytes / _steadyFrames;
     public double EventBytesPerFrame => _eventFrames == 0 ? 0 : (double)_eventBytes / _eventFrames;

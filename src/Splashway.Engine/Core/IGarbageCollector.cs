@@ -19,5 +19,16 @@ public sealed class ImmediateGarbageCollector : IGarbageCollector
 
     // The oldest generation is left out: the runtime answers a request for it with a full blocking collection, and
     // collects it in the background on its own when it must.
-    public void CollectYoung() => GC.Collect(1, GCCollectionMode.Optimized, blocking: false, compacting: false);
+    public void CollectYoung() => Collect(1);
+
+    /// <summary>
+    /// Collects <paramref name="generation"/> and the younger ones if the runtime finds most of their budget spent
+    /// (otherwise it does nothing, at almost no cost); true when a collection ran.
+    /// </summary>
+    public static bool Collect(int generation)
+    {
+        int before = GC.CollectionCount(0);
+        GC.Collect(generation, GCCollectionMode.Optimized, blocking: false, compacting: false);
+        return GC.CollectionCount(0) != before;
+    }
 }

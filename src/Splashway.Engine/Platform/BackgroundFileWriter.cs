@@ -28,9 +28,13 @@ public sealed class BackgroundFileWriter : IDisposable
         _folder = folder;
         _dispatcher = dispatcher;
         // Started now, not at the first write: starting a thread can cost the frame that asks milliseconds.
-        _thread = new Thread(Drain) { IsBackground = true, Name = "file writer" };
+        _thread = NewThread();
         _thread.Start();
     }
+
+    // A thread of its own, not the pool's: a pool kept busy by other work would hold the record back for as long as it
+    // stays busy. It waits between writes until the writer is disposed.
+    private Thread NewThread() => new(Drain) { IsBackground = true, Name = "file writer" };
 
     /// <summary>
     /// Asks for <paramref name="name"/> to be replaced by the text <paramref name="text"/> makes, and returns at once.
@@ -50,11 +54,9 @@ public sealed class BackgroundFileWriter : IDisposable
             _running = true;
             // Counted as background work, so a headless run that ends waits for the write.
             _dispatcher.BeginWork();
-            if (_thread is null) _thread = start = new Thread(Drain) { IsBackground = true, Name = "file writer" };
+            if (_thread is null) _thread = start = NewThread();
             Monitor.PulseAll(_gate);
         }
-        // A thread of its own, not the pool's: a pool kept busy by other work would hold the record back for as long
-        // as it stays busy. It waits between writes until the writer is disposed.
         start?.Start();
     }
 
