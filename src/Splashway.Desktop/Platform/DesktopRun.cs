@@ -56,6 +56,7 @@ public static class DesktopRun
         var flags = ConfigFlags.ResizableWindow;
         if (unattended) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoftwareGlThreads.Apply();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Splashway");
         if (!Raylib.IsWindowReady())

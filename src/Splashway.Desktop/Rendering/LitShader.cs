@@ -51,6 +51,16 @@ internal sealed unsafe class LitShader : IDisposable
         float pow3(float x) { return x * x * x; }
         float pow8(float x) { float x2 = x * x; float x4 = x2 * x2; return x4 * x4; }
 
+        // Software GL's sin() is a long polynomial with its own range reduction; a wave needs no such care. Within
+        // about 0.001 of sin(), well under one step of an 8-bit colour once it has bent a normal.
+        float wave(float x)
+        {
+            x *= 0.15915494;
+            x -= floor(x + 0.5);
+            float y = x * (8.0 - 16.0 * abs(x));
+            return y * (0.775 + 0.225 * abs(y));
+        }
+
         void main()
         {
             vec4 base = fragColor * colDiffuse;
@@ -68,8 +78,8 @@ internal sealed unsafe class LitShader : IDisposable
         #ifdef WATER
             // Two crossing wave trains bend the normal so the highlight ripples.
             vec2 p = fragWorld.xz;
-            float a = sin(p.x * 1.7 + time * 2.3) + sin(p.y * 2.3 - time * 1.9);
-            float b = cos(p.x * 2.9 - p.y * 1.3 + time * 3.1);
+            float a = wave(p.x * 1.7 + time * 2.3) + wave(p.y * 2.3 - time * 1.9);
+            float b = wave(p.x * 2.9 - p.y * 1.3 + time * 3.1 + 1.5707963);
             // Far water would alias into speckle; calm it with distance.
             float near = 1.0 - smoothstep(20.0, 90.0, dist);
             n = normalize(n + vec3(a, 0.0, b) * (0.03 + 0.07 * near));
@@ -105,7 +115,7 @@ internal sealed unsafe class LitShader : IDisposable
             float sparkle = 0.0;
             if (dist < 45.0)
             {
-                float ridge = sin(fragWorld.x * 0.9 + fragWorld.z * 1.3 + time * 1.3 + 1.7 * sin(fragWorld.z * 0.35 - time * 0.7));
+                float ridge = wave(fragWorld.x * 0.9 + fragWorld.z * 1.3 + time * 1.3 + 1.7 * wave(fragWorld.z * 0.35 - time * 0.7));
                 sparkle = smoothstep(0.9, 1.0, ridge) * (1.0 - smoothstep(10.0, 45.0, dist));
             }
             color = mix(color, skyAmbient * 1.15, fresnel * 0.6) + vec3(sparkle * 0.18);

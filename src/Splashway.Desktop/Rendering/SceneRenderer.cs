@@ -130,8 +130,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         int drawn = Gather(_opaque, frustum, eye);
         CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) => a.EyeDistanceSquared.CompareTo(b.EyeDistanceSquared));
+        // Opaque pixels replace what is there; blending them would only make software GL read the target back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawGathered();
         if (background is null) SkyBackdrop.DrawBehind(width, height, SkyGradient.For(view, Palette, height), _plain);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         drawn += Gather(_translucent, frustum, eye);
         CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) =>
