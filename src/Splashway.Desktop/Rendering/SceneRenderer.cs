@@ -186,9 +186,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
         Raylib.BeginMode3D(camera);
         Rlgl.DisableBackfaceCulling();
+        // The opaque pass draws without blending, the translucent one blends without writing depth.
+        Rlgl.DisableColorBlend();
         for (int pass = 0; pass < 2; pass++)
         {
-            if (pass == 1) Rlgl.DisableDepthMask();
+            if (pass == 1)
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.DisableDepthMask();
+            }
             for (int i = 0; i < _materials.Length; i++)
                 foreach (var part in gpu.Parts) Raylib.DrawMesh(part.Native, _materials[i], Matrix4x4.Identity);
         }
