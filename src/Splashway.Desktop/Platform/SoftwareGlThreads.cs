@@ -4,11 +4,10 @@ using System.Runtime.InteropServices;
 namespace Splashway.Desktop.Platform;
 
 /// <summary>
-/// Asks Mesa's software rasteriser for twice as many threads as there are processors. It starts one per processor
-/// and shares the screen's tiles out among them; the tiles cost unevenly (the slide and its water film against open
-/// sky), so some threads finish early and idle while the rest work. With twice as many, the 540 × 960 racing frame
-/// waited about a quarter less for its pixels here (15 cores), at the same processor time; a GPU driver ignores the
-/// setting. A value the player set is kept. Call before the window opens: Mesa reads it as it makes the context.
+/// Asks Mesa's software rasteriser for twice as many threads as there are processors. With its default of one per
+/// processor, a 540 × 960 racing frame kept only about 9 of 15 busy while the main thread waited for its pixels; with
+/// twice as many, the wait was about a quarter shorter here for the same processor time. A GPU driver ignores the
+/// setting, and a value the player set is kept. Call before the window opens: Mesa reads it as it makes the context.
 /// </summary>
 internal static partial class SoftwareGlThreads
 {
