@@ -232,6 +232,7 @@ public static class DesktopRun
                     }
                     _ui.Prepare(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _pictures);
                     _pictures.Prepare(_world);
+                    _scene.Prepare(_world);
                     // The labels the warm-up met on the courses ahead: a stage's banner shows in its build frame.
                     if (!_warmupLabelsWanted && Warmup is { IsDone: true } warm)
                     {

@@ -73,12 +73,21 @@ internal sealed unsafe class GpuMesh : IDisposable
         LocalCentre = (min + max) * 0.5f;
     }
 
+    /// <summary>How many parts <paramref name="source"/> is drawn in once on the GPU.</summary>
+    public static int PartCount(EngineMesh source)
+    {
+        int triangles = source.TriangleCount;
+        if (triangles <= PartTriangles && source.Vertices.Length <= MaxIndexedVertices) return 1;
+        return (triangles + PartTriangles - 1) / PartTriangles;
+    }
+
     /// <summary>One part for a mesh within the limits, else runs of <see cref="PartTriangles"/> triangles each.</summary>
     private static GpuMeshPart[] Cut(EngineMesh source)
     {
         int triangles = source.TriangleCount;
-        if (triangles <= PartTriangles && source.Vertices.Length <= MaxIndexedVertices) return [GpuMeshPart.Whole(source)];
-        var parts = new GpuMeshPart[(triangles + PartTriangles - 1) / PartTriangles];
+        int partCount = PartCount(source);
+        if (partCount == 1) return [GpuMeshPart.Whole(source)];
+        var parts = new GpuMeshPart[partCount];
         var local = new int[source.Vertices.Length];
         Array.Fill(local, -1);
         for (int p = 0; p < parts.Length; p++)

@@ -66,6 +66,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The view used this frame; valid after <see cref="Collect"/>.</summary>
     public ViewPose View { get; private set; }
 
+    /// <summary>
+    /// Sizes the frame's draw lists for every mesh part of a freshly loaded world, active or not, with room to spare
+    /// for what it spawns later. Call after a scene load: a list that grew in an ordinary frame, the first time more
+    /// parts showed than ever before, allocated in that frame (49 KB once, some way into the first stage).
+    /// </summary>
+    public void Prepare(GameWorld world)
+    {
+        _found.Clear();
+        world.FindAll(_found, includeInactive: true);
+        int parts = 0;
+        foreach (var r in _found)
+            if (r.Mesh is { } mesh) parts += GpuMesh.PartCount(mesh);
+        _found.Clear();
+        int room = parts + parts / 2 + 64;
+        _opaque.EnsureCapacity(room);
+        _translucent.EnsureCapacity(room);
+        _drawn.EnsureCapacity(room);
+    }
+
     /// <summary>Gathers what to draw this frame and picks the view: <paramref name="directed"/> when a camera gives one, else a framing of the scene.</summary>
     public void Collect(GameWorld world, ViewPose? directed, float aspect)
     {
