@@ -149,13 +149,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         int drawn = Gather(_opaque, frustum, eye);
         CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) => a.EyeDistanceSquared.CompareTo(b.EyeDistanceSquared));
-        // Opaque pixels replace what is there; blending them would only make software GL read the target back.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        BeginOpaquePass();
         DrawGathered();
         if (background is null) SkyBackdrop.DrawBehind(width, height, SkyGradient.For(view, Palette, height), _plain);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
 
         drawn += Gather(_translucent, frustum, eye);
         CollectionsMarshal.AsSpan(_drawn).Sort(static (a, b) =>
@@ -163,9 +159,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int order = b.EyeDistanceSquared.CompareTo(a.EyeDistanceSquared);
             return order != 0 ? order : a.PartIndex.CompareTo(b.PartIndex);
         });
-        Rlgl.DisableDepthMask();
+        BeginTranslucentPass();
         DrawGathered();
-        Rlgl.EnableDepthMask();
+        EndPasses();
         particles?.Draw(camera);
 
         Rlgl.EnableBackfaceCulling();
@@ -205,22 +201,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
         Raylib.BeginMode3D(camera);
         Rlgl.DisableBackfaceCulling();
-        // The opaque pass draws without blending, the translucent one blends without writing depth.
-        Rlgl.DisableColorBlend();
         for (int pass = 0; pass < 2; pass++)
         {
-            if (pass == 1)
-            {
-                Rlgl.EnableColorBlend();
-                Rlgl.DisableDepthMask();
-            }
+            if (pass == 0) BeginOpaquePass();
+            else BeginTranslucentPass();
             for (int i = 0; i < _materials.Length; i++)
                 foreach (var part in gpu.Parts) Raylib.DrawMesh(part.Native, _materials[i], Matrix4x4.Identity);
         }
-        Rlgl.EnableDepthMask();
+        EndPasses();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
+
+    // The passes' states, shared by the frame and the program warm-up: software GL compiles a program anew for each
+    // state, so a warm-up in any other state would leave the compiling to the frame that first needs it.
+
+    /// <summary>Opaque pixels replace what is there, so no blending (it would only make software GL read the target back); depth is written.</summary>
+    private static void BeginOpaquePass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    /// <summary>Blended far to near, depth tested but not written.</summary>
+    private static void BeginTranslucentPass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+    }
+
+    /// <summary>Back to raylib's own state (blending on, depth written) for the particles and the interface.</summary>
+    private static void EndPasses() => Rlgl.EnableDepthMask();
 
     /// <summary>Frees what destroyed renderers held; call once per frame after drawing.</summary>
     public void EndFrame() => _meshes.Sweep();
