@@ -68,8 +68,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Sizes the frame's draw lists for every mesh part of a freshly loaded world, active or not, with room to spare
-    /// for what it spawns later. Call after a scene load: a list that grew in an ordinary frame, the first time more
-    /// parts showed than ever before, allocated in that frame (49 KB once, some way into the first stage).
+    /// for what it spawns later. Call after a scene load, so that an ordinary frame that shows more parts than any
+    /// before it does not grow a list, and allocate, in the middle of a race.
     /// </summary>
     public void Prepare(GameWorld world)
     {
